@@ -1,0 +1,16 @@
+namespace Engine;
+
+/// <summary>A drawing layer: everything below it draws in hierarchy order, and canvases draw in order of <see cref="SortOrder"/>.</summary>
+public sealed class Canvas : Component
+{
+    public int SortOrder { get; set; }
+}
+
+/// <summary>Shared alpha and interactivity for everything below (the UI toolkit's group).</summary>
+public sealed class Group : Component, IFadeable
+{
+    public float Alpha { get; set; } = 1;
+    public bool Interactable { get; set; } = true;
+    public bool BlocksRaycasts { get; set; } = true;
+    public bool IgnoreParentGroups { get; set; }
+}

@@ -1,0 +1,2 @@
+// Engine statics are shared: tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine;
+
+namespace TestSupport;
+
+/// <summary>
+/// Runs the engine headless: a clean scene, a fixed frame time, and the player's pointer.
+/// Create one per test; it clears every engine static when made and when disposed.
+/// </summary>
+public class Harness : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    public Harness(int seed = 1)
+    {
+        Runtime.Reset();
+        Log.ToConsole = false;
+        Runtime.Init(installSyncContext: false);
+        Rng.Seed(seed);
+    }
+
+    public DrawList Screen => Runtime.DrawList;
+
+    /// <summary>Steps frames of the fixed frame time (or another).</summary>
+    public void Step(int frames = 1, float dt = FrameTime)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Tick(dt);
+    }
+
+    /// <summary>Steps whole frames until at least the given real seconds have passed.</summary>
+    public void StepSeconds(float seconds, float dt = FrameTime)
+    {
+        int frames = (int)MathF.Ceiling(seconds / dt - 1e-4f);
+        Step(frames, dt);
+    }
+
+    /// <summary>Steps until the condition holds; false when it never did within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 60, float dt = FrameTime)
+    {
+        int frames = (int)(maxSeconds / dt);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Runtime.Tick(dt);
+        }
+        return condition();
+    }
+
+    public void PressKey(Key k) => Input.PressKey(k);
+    public void ReleaseKey(Key k) => Input.ReleaseKey(k);
+
+    public void PointerMove(Vector2 screen) => Input.SetPointer(screen, Input.PointerHeld);
+    public void PointerDown(Vector2 screen) => Input.SetPointer(screen, true);
+    public void PointerUp(Vector2 screen) => Input.SetPointer(screen, false);
+
+    public virtual void Dispose()
+    {
+        Runtime.Reset();
+        GC.SuppressFinalize(this);
+    }
+}
