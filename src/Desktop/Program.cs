@@ -1,1 +1,1 @@
-Console.WriteLine(Game.GameInfo.Title);
+Console.WriteLine(Game.GameScene.Title);

@@ -1,7 +1,0 @@
-namespace Game;
-
-/// <summary>Placeholder until the game scene exists.</summary>
-public static class GameInfo
-{
-    public const string Title = "Porridge Stall";
-}

@@ -1,0 +1,25 @@
+namespace Game;
+
+/// <summary>
+/// Builds the one scene in code: every object, panel, template, position and tuning value.
+/// Each area has its own builder file; they run in this order.
+/// </summary>
+public static partial class GameScene
+{
+    public const string Title = "Porridge Stall";
+
+    public static void Build()
+    {
+        BuildState();
+        BuildShop();
+        BuildKitchen();
+        BuildScreens();
+        BuildServices();
+    }
+
+    static partial void BuildState();
+    static partial void BuildShop();
+    static partial void BuildKitchen();
+    static partial void BuildScreens();
+    static partial void BuildServices();
+}

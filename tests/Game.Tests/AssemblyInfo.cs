@@ -1,0 +1,2 @@
+// Game statics are shared by design: tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
