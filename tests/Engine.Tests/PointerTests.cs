@@ -224,7 +224,7 @@ public class PointerTests : IDisposable
         _h.Tap(Screen(210, 100));
 
         Assert.Equal(new Vector2(2.1f, 1f), world!.Value);
-        Assert.Equal(1, Log.ErrorCount);
+        Assert.Single(_h.Errors);
     }
 
     sealed class Recorder : Component, IPointerDownHandler

@@ -11,15 +11,27 @@ public class Harness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    readonly Action<LogLevel, string> _onLog;
+
     public Harness(int seed = 1)
     {
         Runtime.Reset();
         Log.ToConsole = false;
+        _onLog = (level, text) =>
+        {
+            if (level == LogLevel.Error) Errors.Add(text);
+            else if (level == LogLevel.Warning) Warnings.Add(text);
+        };
+        Log.Message += _onLog;
         Runtime.Init(installSyncContext: false);
         Rng.Seed(seed);
     }
 
     public DrawList Screen => Runtime.DrawList;
+
+    /// <summary>Errors and warnings logged since this harness was made.</summary>
+    public List<string> Errors { get; } = new();
+    public List<string> Warnings { get; } = new();
 
     /// <summary>Steps frames of the fixed frame time (or another).</summary>
     public void Step(int frames = 1, float dt = FrameTime)
@@ -94,6 +106,7 @@ public class Harness : IDisposable
 
     public virtual void Dispose()
     {
+        Log.Message -= _onLog;
         Runtime.Reset();
         GC.SuppressFinalize(this);
     }
