@@ -356,7 +356,10 @@ def check(story, refs, event, foods, drinks, tools, goals, milestones):
         ref = reference_income(2, i + 1, r["TIME"], r["TOPPING"])
         rule(r["STAR3"] <= 0.90 * ref, f"event row {i}: star 3 vs event ref {ref:.0f}")
         rule(r["TOPPING"] <= unlocked(TOPPING_UNLOCK, 2, i + 1), f"event row {i}: toppings")
-    rule(all(goals[e]["Goal"] > 0 for e in (0, 1)), "savings goals")
+    for e in (0, 1):
+        three_star = sum(r["STAR3"] for r in story[e * STAGES:(e + 1) * STAGES])
+        rule(0 < goals[e]["Goal"] <= 0.8 * three_star, f"savings goal {e} reachable")
+        rule(goals[e]["Goal"] in [m["Goal"] for m in milestones], f"savings goal {e} ends on a milestone")
     gs = [m["Goal"] for m in milestones]
     rule(all(a < b for a, b in zip(gs, gs[1:])), "milestones rise")
     rule(gs[-1] >= max(g["Goal"] for g in goals), "milestones reach the last goal")
