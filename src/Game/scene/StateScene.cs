@@ -18,8 +18,9 @@ public static partial class GameScene
         new GameObject("AudioManager", root.Transform).AddComponent<AudioManager>();
         BuildItemTables(root.Transform);
 
-        BuildStateContent(root.Transform);
+        // The progress store loads before the catalogues, as at every start.
         BuildStateStore(root.Transform);
+        BuildStateContent(root.Transform);
     }
 
     /// <summary>Content catalogues and price lists.</summary>

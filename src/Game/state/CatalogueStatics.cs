@@ -2,7 +2,7 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    static void ResetCatalogues()
+    static partial void ResetStateContent()
     {
         GameContentManager.Instance = null!;
         GameContentManager.MAX_STAGE = 100;
