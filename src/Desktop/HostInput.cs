@@ -29,8 +29,9 @@ public static class HostInput
     {
         foreach (var (rk, ek) in Keys)
         {
+            // A tap inside one frame is both pressed and released: the engine still sees the press.
             if (IsKeyPressed(rk)) Input.PressKey(ek);
-            else if (IsKeyReleased(rk)) Input.ReleaseKey(ek);
+            if (IsKeyReleased(rk)) Input.ReleaseKey(ek);
         }
 
         Vector2 window;

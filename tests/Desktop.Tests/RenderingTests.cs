@@ -12,7 +12,7 @@ namespace Desktop.Tests;
 /// <summary>Draws a small scene through Raylib into a render texture and reads its pixels. Needs a display (Xvfb will do).</summary>
 public class RenderingTests(ITestOutputHelper output)
 {
-    const string Swatch = "test_swatch";
+    const string Swatch = "test_swatch", Halves = "test_halves";
 
     [SkippableFact]
     public void widgets_draw_where_and_how_the_scene_says()
@@ -34,6 +34,11 @@ public class RenderingTests(ITestOutputHelper output)
         try
         {
             Art.Register(Swatch, (w, h) => DrawRectangle(0, 0, w, h, new Raylib_cs.Color(0, 200, 0, 255)), 64, 64);
+            Art.Register(Halves, (w, h) =>
+            {
+                DrawRectangle(0, 0, w / 2, h, new Raylib_cs.Color(0, 200, 0, 255));
+                DrawRectangle(w / 2, 0, w - w / 2, h, new Raylib_cs.Color(0, 0, 200, 255));
+            }, 64, 32);
             Art.Bake();
             font = GameFont.Load(["Hi"]);
             target = LoadRenderTexture(1280, 720);
@@ -97,6 +102,11 @@ public class RenderingTests(ITestOutputHelper output)
         art.FillMethod = FillMethod.Vertical;
         art.FillAmount = 0.5f;
 
+        // Green-left, blue-right art mirrored by a negative scale about (640,200): blue on the left.
+        var mirrored = Add<Engine.Image>(canvas, "Mirrored", At(640, 200), new(100, 60), EColor.White);
+        mirrored.Sprite = Halves;
+        mirrored.Transform.LocalScale = new Vector2(-1, 1);
+
         // A sprite with no art yet: a placeholder shape.
         var missing = Add<Engine.Image>(canvas, "Missing", At(1100, 620), new(120, 80), EColor.White);
         missing.Sprite = "no_art_yet";
@@ -125,6 +135,8 @@ public class RenderingTests(ITestOutputHelper output)
         Expect(1100, 500, black, "where the bar lay before it turned");
         Expect(1100, 225, (0, 200, 0), "filled lower half of the art");
         Expect(1100, 175, black, "empty upper half of the art");
+        Expect(615, 200, (0, 0, 200), "left of the mirrored art");
+        Expect(665, 200, (0, 200, 0), "right of the mirrored art");
         Expect(1100, 590, (0xE8, 0xD5, 0xB7), "placeholder for a sprite with no art", 16);
 
         // The label: lit pixels only inside its box, centred in it.
