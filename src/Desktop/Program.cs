@@ -17,12 +17,17 @@ Game.GameScene.Build();
 Runtime.BuildDrawList();
 
 // Init
+if (!DisplayProbe.Available(out var noDisplay))
+{
+    Log.Error($"The window cannot be opened: {noDisplay}.");
+    return 1;
+}
 SetTraceLogLevel(TraceLogLevel.Warning);
 SetConfigFlags(ConfigFlags.ResizableWindow);
 InitWindow(LogicalWidth, LogicalHeight, Game.GameScene.Title);
 if (!IsWindowReady())
 {
-    Log.Error("The window could not be opened (is there a display?).");
+    Log.Error("The window could not be opened.");
     return 1;
 }
 SetExitKey(KeyboardKey.Null); // Escape is the game's back key

@@ -17,18 +17,13 @@ public class RenderingTests(ITestOutputHelper output)
     [SkippableFact]
     public void widgets_draw_where_and_how_the_scene_says()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No display (DISPLAY is not set): run under xvfb-run to draw through Raylib.");
+        Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
 
         using var harness = new Harness();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.HiddenWindow);
         InitWindow(320, 180, "rendering test");
-        if (!IsWindowReady())
-        {
-            CloseWindow();
-            Skip.If(true, "A Raylib window could not be opened on this display.");
-        }
+        Skip.IfNot(IsWindowReady(), "A Raylib window could not be opened on this display.");
         Font font = default;
         RenderTexture2D target = default;
         try
