@@ -72,5 +72,10 @@ sealed class DeskFixture : IDisposable
         Assert.Equal(Scene.FindAll<T>(includeInactive: true).Count, template.Count());
     }
 
-    public void Dispose() => H.Dispose();
+    public void Dispose()
+    {
+        var errors = H.Errors.ToList();
+        H.Dispose();
+        Assert.Empty(errors);
+    }
 }
