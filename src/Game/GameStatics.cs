@@ -9,6 +9,7 @@ public static partial class GameStatics
     public static void Reset()
     {
         ResetState();
+        ResetProgress();
         ResetKitchen();
         ResetScreens();
         ResetServices();

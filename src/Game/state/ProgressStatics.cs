@@ -1,0 +1,21 @@
+using Engine;
+
+namespace Game;
+
+public static partial class GameStatics
+{
+    /// <summary>Progress store, text layer and debug aids. The data folder and the developer flag are host settings and stay.</summary>
+    static void ResetProgress()
+    {
+        GameDataManager.CoinCollected = new float[3];
+        GameDataManager.Diamond = 0;
+        GameDataManager.freeDiamond = 0;
+        GameDataManager.cloudSaveData_episodeUnlocked = 0;
+        GameDataManager.TotalTipsBuff = 0;
+        GameDataManager.TotalWins = 0;
+        GameDataManager.Instance = null!;
+        GameDataManager.PendingEpisodeSelectId = 0;
+        CloudSave.Current = new NoCloudSave();
+        ProgressStorage.Close();
+    }
+}
