@@ -20,13 +20,9 @@ public class ProgressStoreTests : IDisposable
         return m;
     }
 
-    /// <summary>Closes everything as a quit would and starts a fresh engine on the same data folder.</summary>
     GameDataManager Restart(Action<GameDataManager>? setUp = null)
     {
-        GameStatics.Reset();
-        Runtime.Reset();
-        Runtime.Init(installSyncContext: false);
-        ProgressStorage.DataDir = _h.DataDir;
+        _h.Restart();
         return StartManager(setUp);
     }
 

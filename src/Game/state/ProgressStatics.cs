@@ -17,5 +17,10 @@ public static partial class GameStatics
         GameDataManager.PendingEpisodeSelectId = 0;
         CloudSave.Current = new NoCloudSave();
         ProgressStorage.Close();
+
+        View_LocalizationSettings.Instance = null!;
+        LanguageManager.Instance = null!;
+        Translations.Reset();
+        UIDebug.Instance = null!;
     }
 }
