@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Game;
+
+/// <summary>A catalogue that cannot be used: missing, not JSON, or a row with a missing or mistyped field.</summary>
+public class CatalogueException : Exception
+{
+    public CatalogueException(string catalogue, int row, string? field, string problem)
+        : base(Describe(catalogue, row, field, problem))
+    {
+        Catalogue = catalogue;
+        Row = row;
+        Field = field;
+    }
+
+    public string Catalogue { get; }
+    /// <summary>Row index from 0, or -1 when the fault is not in one row.</summary>
+    public int Row { get; }
+    /// <summary>The JSON key at fault, or null.</summary>
+    public string? Field { get; }
+
+    static string Describe(string catalogue, int row, string? field, string problem)
+    {
+        var where = $"Catalogue \"{catalogue}\"";
+        if (row >= 0) where += $" row {row.ToString(CultureInfo.InvariantCulture)}";
+        if (field != null) where += $" field \"{field}\"";
+        return $"{where}: {problem}";
+    }
+}
+
+/// <summary>One object of a catalogue's top-level array, read key by key with the row named in every fault.</summary>
+public readonly struct CatalogueRow
+{
+    readonly JsonElement _row;
+
+    internal CatalogueRow(string catalogue, int index, JsonElement row)
+    {
+        Catalogue = catalogue;
+        Index = index;
+        _row = row;
+    }
+
+    public string Catalogue { get; }
+    public int Index { get; }
+
+    public int Int(string key)
+    {
+        var v = Get(key);
+        if (v.ValueKind != JsonValueKind.Number) throw Wrong(key, "a whole number", v);
+        if (!v.TryGetInt32(out var i)) throw Fault(key, $"expected a whole number in the 32-bit range, found {v.GetRawText()}");
+        return i;
+    }
+
+    public float Float(string key)
+    {
+        var v = Get(key);
+        if (v.ValueKind != JsonValueKind.Number) throw Wrong(key, "a number", v);
+        if (!float.TryParse(v.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f))
+            throw Fault(key, $"expected a number in the float range, found {v.GetRawText()}");
+        return f;
+    }
+
+    public string String(string key)
+    {
+        var v = Get(key);
+        if (v.ValueKind != JsonValueKind.String) throw Wrong(key, "a string", v);
+        return v.GetString()!;
+    }
+
+    JsonElement Get(string key)
+    {
+        if (!_row.TryGetProperty(key, out var v)) throw Fault(key, "is missing");
+        return v;
+    }
+
+    CatalogueException Wrong(string key, string expected, JsonElement found) =>
+        Fault(key, $"expected {expected}, found {Kind(found.ValueKind)}");
+
+    CatalogueException Fault(string key, string problem) => new(Catalogue, Index, key, problem);
+
+    internal static string Kind(JsonValueKind k) => k switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
+}
+
+/// <summary>Parses a catalogue: a JSON array of objects, one per row, in row order.</summary>
+public static class CatalogueReader
+{
+    public static List<T> ReadRows<T>(string catalogue, string? json, Func<CatalogueRow, T> read)
+    {
+        if (json == null) throw new CatalogueException(catalogue, -1, null, "is missing");
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json); }
+        catch (JsonException e)
+        {
+            var line = (e.LineNumber + 1)?.ToString(CultureInfo.InvariantCulture) ?? "?";
+            throw new CatalogueException(catalogue, -1, null, $"is not valid JSON (line {line}): {e.Message}");
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Array)
+                throw new CatalogueException(catalogue, -1, null, $"expected an array of rows, found {CatalogueRow.Kind(root.ValueKind)}");
+            var list = new List<T>(root.GetArrayLength());
+            int i = 0;
+            foreach (var row in root.EnumerateArray())
+            {
+                if (row.ValueKind != JsonValueKind.Object)
+                    throw new CatalogueException(catalogue, i, null, $"expected an object, found {CatalogueRow.Kind(row.ValueKind)}");
+                list.Add(read(new CatalogueRow(catalogue, i, row)));
+                i++;
+            }
+            return list;
+        }
+    }
+}

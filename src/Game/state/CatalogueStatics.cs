@@ -1,0 +1,10 @@
+namespace Game;
+
+public static partial class GameStatics
+{
+    static partial void ResetStateContent()
+    {
+        GameContentManager.Instance = null!;
+        GameContentManager.MAX_STAGE = 100;
+    }
+}

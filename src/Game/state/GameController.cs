@@ -1,0 +1,97 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Which screen and pop-up are current, which episode is selected, tutorial and event-stage flags.
+/// Screens change only through <see cref="ChangeScene"/> and <see cref="ChangePopUpDialog"/>, which store the
+/// value and broadcast it on the hub. Also maps the back key.
+/// </summary>
+public sealed class GameController : Component
+{
+    public static GameController? Instance;
+    public static GAME_SCENE CurScene;
+    public static bool _isTutorialMode;
+    public GAME_SCENE _curScene;
+    public GAME_SCENE _prevScene;
+    public static POPUP_DIALOG CurPopupDialog;
+    public POPUP_DIALOG _curPopupDialog;
+    public POPUP_DIALOG _prevPopupDialog;
+    public static bool IsGameOver;
+    public static int EpisodeSelectId;
+    public bool _isEventStageSelected;
+
+    // A frame can run several fixed steps; the key press of that frame must act only once.
+    int _backHandledFrame = -1;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!Input.GetKeyDown(Key.Escape) || _backHandledFrame == Time.FrameCount) return;
+        _backHandledFrame = Time.FrameCount;
+        BackButtonPressed();
+    }
+
+    public void StartGame() => IsGameOver = false;
+
+    public void ChangeScene(GAME_SCENE gameScene)
+    {
+        _prevScene = _curScene;
+        _curScene = gameScene;
+        CurScene = gameScene;
+        EventManager.ChangeGameSceneMethod(gameScene);
+    }
+
+    public void ChangePopUpDialog(POPUP_DIALOG popupDialog)
+    {
+        if (popupDialog == POPUP_DIALOG.HIDE) popupDialog = POPUP_DIALOG.NONE;
+        _prevPopupDialog = _curPopupDialog;
+        _curPopupDialog = popupDialog;
+        CurPopupDialog = popupDialog;
+        EventManager.ChangePopUpDialogMethod(popupDialog);
+    }
+
+    /// <summary>The back key: closes the open pop-up, otherwise steps back from the current screen.</summary>
+    public void BackButtonPressed()
+    {
+        if (_curPopupDialog != POPUP_DIALOG.NONE)
+        {
+            ChangePopUpDialog(POPUP_DIALOG.NONE);
+            return;
+        }
+
+        switch (CurScene)
+        {
+            case GAME_SCENE.TITLE_SCREEN: Back("sfxButtonBack", GAME_SCENE.EXIT_GAMESCENE); break;
+            case GAME_SCENE.SHOP: Back("sfxButtonBack", GAME_SCENE.STAGE_SELECTION); break;
+            case GAME_SCENE.INGAME:
+                AudioManager.Play("sfxButtonBack");
+                IInGamePause.Current?.ButtonPause();
+                break;
+            case GAME_SCENE.STAGE_SELECTION: Back("sfxButtonBack", GAME_SCENE.EPISODE_SELECTION); break;
+            case GAME_SCENE.ACHIEVEMENT: Back("sfxButtonOK", GAME_SCENE.STAGE_SELECTION); break;
+            case GAME_SCENE.PAUSE:
+                AudioManager.Play("sfxButtonOK");
+                IInGamePause.Current?.ButtonResume();
+                break;
+            case GAME_SCENE.RESULT: Back("sfxButtonOK", GAME_SCENE.STAGE_SELECTION); break;
+            case GAME_SCENE.STAGE_CONFIRM: Back("sfxButtonBack", GAME_SCENE.STAGE_SELECTION); break;
+            case GAME_SCENE.EXIT_GAMESCENE: Back("sfxButtonOK", GAME_SCENE.TITLE_SCREEN); break;
+            case GAME_SCENE.EXIT_INGAMESCENE: Back("sfxButtonBack", GAME_SCENE.PAUSE); break;
+            case GAME_SCENE.EPISODE_SELECTION: Back("sfxButtonBack", GAME_SCENE.TITLE_SCREEN); break;
+                // REVIEW, LANGUAGE_SELECTION and EVENT_STAGE_SELECT are left by their own buttons only.
+        }
+    }
+
+    void Back(string cue, GAME_SCENE to)
+    {
+        AudioManager.Play(cue);
+        ChangeScene(to);
+    }
+}
