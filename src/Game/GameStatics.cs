@@ -9,7 +9,6 @@ public static partial class GameStatics
     public static void Reset()
     {
         ResetState();
-        ResetProgress();
         ResetKitchen();
         ResetScreens();
         ResetServices();

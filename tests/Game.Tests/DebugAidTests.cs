@@ -14,14 +14,13 @@ public class DebugAidTests : IDisposable
     }
 
     static Label FindLabel(string name) =>
-        Scene.RootObjects.Select(r => r.GameObject).Single(g => g.Name == "DeveloperOverlay")
-            .GetComponentsInChildren<Label>(true).Single(l => l.GameObject.Name == name);
+        Scene.FindAll<Label>(includeInactive: true).Single(l => l.GameObject.Name == name);
 
     [Fact]
     public void In_developer_mode_the_debug_text_appends_without_a_separator_and_clears()
     {
         GameDebug.DeveloperMode = true;
-        GameScene.BuildProgress();
+        GameScene.Build();
         UIDebug.Instance.AddText("a");
         UIDebug.Instance.AddText("b");
         var label = FindLabel("DebugText");
@@ -34,7 +33,7 @@ public class DebugAidTests : IDisposable
     [Fact]
     public void Outside_developer_mode_the_overlay_is_hidden_and_writes_nothing()
     {
-        GameScene.BuildProgress();
+        GameScene.Build();
         UIDebug.Instance.AddText("POPUP_DIALOG DAILY_REWARDS");
         _h.StepSeconds(2);
         Assert.Equal("", FindLabel("DebugText").Text);
@@ -47,7 +46,7 @@ public class DebugAidTests : IDisposable
     public void At_a_steady_sixty_frames_the_label_reads_close_to_sixty()
     {
         GameDebug.DeveloperMode = true;
-        GameScene.BuildProgress();
+        GameScene.Build();
         _h.StepSeconds(1.1f);
         var text = FindLabel("FpsLabel").Text;
         Assert.Matches(@"^FPS: \d+\.\d\d$", text);

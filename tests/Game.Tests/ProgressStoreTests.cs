@@ -9,7 +9,7 @@ public class ProgressStoreTests : IDisposable
 
     public void Dispose() => _h.Dispose();
 
-    static void SelectEpisode(int e) => GameDataManager.PendingEpisodeSelectId = e;
+    static void SelectEpisode(int e) => GameController.EpisodeSelectId = e;
 
     static GameDataManager StartManager(Action<GameDataManager>? setUp = null)
     {
@@ -112,6 +112,22 @@ public class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void Savings_progress_is_saved_from_the_goal_catalogue_and_read_back_from_the_store()
+    {
+        GameScene.Build();
+        var m = GameDataManager.Instance;
+        GameContentManager.Instance._achievementDataItems[1]._progress = 5000;
+        m.SaveAchievementProgress(1);
+        Assert.Equal(5000, m._achievementSaveDataList[1]);
+        m._achievementSaveDataList[1] = 7; // the store, not the list, answers
+        Assert.Equal(5000, m.LoadAchievementProgress(1));
+
+        _h.Restart();
+        GameScene.Build();
+        Assert.Equal(5000, GameDataManager.Instance._achievementSaveDataList[1]);
+    }
+
+    [Fact]
     public void Saving_stage_zero_forces_it_unlocked_but_the_second_episodes_first_stage_is_saved_as_it_is()
     {
         var m = StartManager();
@@ -133,8 +149,12 @@ public class ProgressStoreTests : IDisposable
     {
         StartManager();
         SelectEpisode(episode);
-        GameDataManager.SetCoin(start, episode); // not saved by itself
+        int shown = 0;
+        EventManager.onUpdateTotalUICoinEvent += () => shown++;
+        GameDataManager.SetCoin(start, episode); // neither saved nor shown by itself
+        Assert.Equal(0, shown);
         GameDataManager.UpdateGold(change);
+        Assert.Equal(1, shown);
         Assert.Equal(after, GameDataManager.GetTotalGoldCollected());
         Assert.Equal((double)after, StoredValues()[key]);
 
@@ -159,13 +179,15 @@ public class ProgressStoreTests : IDisposable
         StartManager();
         var cloud = new FakeCloud();
         CloudSave.Current = cloud;
+        int shown = 0;
+        EventManager.onUpdateTotalUIDiamondEvent += () => shown++;
 
         GameDataManager.UpdateDiamond(5, false);
         Assert.Equal((5f, 5f, 0), (GameDataManager.GetTotalDiamondCollected(), cloud.Pending, cloud.Saves));
 
         cloud.IsGameLoad = true;
         GameDataManager.UpdateDiamond(-2, true);
-        Assert.Equal((3f, 5f, 1), (GameDataManager.Diamond, cloud.Pending, cloud.Saves));
+        Assert.Equal((3f, 5f, 1, 2), (GameDataManager.Diamond, cloud.Pending, cloud.Saves, shown));
         Assert.Equal(3.0, StoredValues()["TotalDiamondCollect"]);
     }
 
@@ -214,18 +236,13 @@ public class ProgressStoreTests : IDisposable
     {
         var file = Path.Combine(_h.DataDir, ProgressStorage.FileName);
         File.WriteAllText(file, "not a store at all");
-        var errors = new List<string>();
-        void OnLog(LogLevel level, string text) { if (level == LogLevel.Error) errors.Add(text); }
-        Log.Message += OnLog;
-        GameDataManager m;
-        try { m = StartManager(); }
-        finally { Log.Message -= OnLog; }
+        var m = StartManager();
 
         Assert.Equal(0, GameDataManager.GetTotalGoldCollected(0));
         Assert.True(m._stageSaveDataList[0]._isUnlocked);
         var aside = Assert.Single(Directory.GetFiles(_h.DataDir, "progress.db.corrupt-*"));
         Assert.Equal("not a store at all", File.ReadAllText(aside));
-        Assert.Contains(errors, e => e.Contains("starts on defaults"));
+        Assert.Contains(_h.Errors, e => e.Contains("starts on defaults"));
         Assert.True(ProgressStorage.File.IsPersistent); // the fresh store saves again
     }
 }

@@ -18,7 +18,7 @@ public class TextLayerTests : IDisposable
     [Fact]
     public void A_label_shows_its_key_in_each_new_language_and_the_key_itself_when_it_has_no_text()
     {
-        GameScene.BuildProgress();
+        GameScene.Build();
         _h.Step();
         var tip = MakeText("scene text");
         var missing = MakeText("scene text");
@@ -39,7 +39,7 @@ public class TextLayerTests : IDisposable
     [Fact]
     public void Setting_the_current_language_again_raises_no_change_but_publishes_its_position()
     {
-        GameScene.BuildProgress();
+        GameScene.Build();
         _h.Step();
         var settings = View_LocalizationSettings.Instance;
         Assert.Equal(new[] { "Indonesian", "English" }, settings.availableLanguage);
@@ -73,13 +73,13 @@ public class TextLayerTests : IDisposable
     [Fact]
     public void The_players_language_is_kept_across_a_restart()
     {
-        GameScene.BuildProgress();
+        GameScene.Build();
         _h.Step();
         Assert.False(ProgressStorage.Prefs.HasKey(View_LocalizationSettings.ChosenLanguageKey)); // the scene's language is no choice
         View_LocalizationSettings.Instance.SetLanguage("English");
 
         _h.Restart();
-        GameScene.BuildProgress();
+        GameScene.Build();
         var tip = MakeText("");
         _h.Step();
 

@@ -8,7 +8,7 @@ namespace Game;
 /// The player's progress: wallets, stage records, upgrade levels, savings progress and counters. Everything is
 /// loaded when the object is created; every change is saved at once through the operations below.
 /// </summary>
-public partial class GameDataManager : Component
+public class GameDataManager : Component
 {
     public const int StoryStageCount = 200;
     public const int EventStageCount = 40;
@@ -57,18 +57,18 @@ public partial class GameDataManager : Component
 
     public static void UpdateGold(float value)
     {
-        CoinCollected[SelectedEpisode] += value;
+        CoinCollected[GameController.EpisodeSelectId] += value;
         Store.SetFloat("TotalCoinCollect", CoinCollected[0]);
         Store.SetFloat("TotalCoinCollect2", CoinCollected[1]);
         Store.SetFloat("TotalCoinCollect3", CoinCollected[2]);
-        RaiseUpdateTotalUICoin();
+        EventManager.UpdateTotalUICoinMethod();
     }
 
     public static void UpdateDiamond(float value, bool saveGame)
     {
         Diamond += value;
         Store.SetFloat("TotalDiamondCollect", Diamond);
-        RaiseUpdateTotalUIDiamond();
+        EventManager.UpdateTotalUIDiamondMethod();
         var cloud = CloudSave.Current;
         if (!cloud.IsGameLoad) cloud.AddDiamondRedeem(value);
         if (saveGame) cloud.SaveDataSaveDataFormat(true);
@@ -80,7 +80,7 @@ public partial class GameDataManager : Component
         CoinCollected[id] = value;
     }
 
-    public static float GetTotalGoldCollected() => CoinCollected[SelectedEpisode];
+    public static float GetTotalGoldCollected() => CoinCollected[GameController.EpisodeSelectId];
     public static float GetTotalGoldCollected(int idEpisode) => CoinCollected[idEpisode];
     public static float GetTotalDiamondCollected() => Diamond;
 
@@ -127,7 +127,7 @@ public partial class GameDataManager : Component
 
     public void SaveAchievementProgress(int id)
     {
-        _achievementSaveDataList[id] = SavingsGoalProgress(id);
+        _achievementSaveDataList[id] = GameContentManager.Instance._achievementDataItems[id]._progress;
         Store.SetFloat("AchievementDataProgress_" + Id2(id), _achievementSaveDataList[id]);
     }
 
@@ -141,12 +141,12 @@ public partial class GameDataManager : Component
     /// <summary>The 1-based number of the selected story episode's first locked stage (its last stage + 1 when all are open); 0 in the event episode.</summary>
     public int GetStageUnlockCount()
     {
-        int e = SelectedEpisode;
+        int e = GameController.EpisodeSelectId;
         if (e == 2) return 0;
-        int first = e * StagesPerEpisode;
-        for (int i = first; i < first + StagesPerEpisode; i++)
+        int first = e * GameContentManager.MAX_STAGE;
+        for (int i = first; i < first + GameContentManager.MAX_STAGE; i++)
             if (!_stageSaveDataList[i]._isUnlocked) return i + 1;
-        return first + StagesPerEpisode;
+        return first + GameContentManager.MAX_STAGE;
     }
 
     // ---- loading
@@ -169,7 +169,7 @@ public partial class GameDataManager : Component
         Diamond = LoadFloat("TotalDiamondCollect", Diamond);
 
         for (int i = 0; i < StoryStageCount; i++)
-            _stageSaveDataList.Add(LoadRecord("StageSaveData_", i, i == 0 || i == StagesPerEpisode));
+            _stageSaveDataList.Add(LoadRecord("StageSaveData_", i, i == 0 || i == GameContentManager.MAX_STAGE));
         for (int i = 0; i < EventStageCount; i++)
             _stageEventSaveDataList.Add(LoadRecord("StageSaveDataEvent_", i, i == 0));
 

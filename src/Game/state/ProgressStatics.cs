@@ -5,7 +5,7 @@ namespace Game;
 public static partial class GameStatics
 {
     /// <summary>Progress store, text layer and debug aids. The data folder and the developer flag are host settings and stay.</summary>
-    static void ResetProgress()
+    static partial void ResetStateStore()
     {
         GameDataManager.CoinCollected = new float[3];
         GameDataManager.Diamond = 0;
@@ -14,7 +14,6 @@ public static partial class GameStatics
         GameDataManager.TotalTipsBuff = 0;
         GameDataManager.TotalWins = 0;
         GameDataManager.Instance = null!;
-        GameDataManager.PendingEpisodeSelectId = 0;
         CloudSave.Current = new NoCloudSave();
         ProgressStorage.Close();
 

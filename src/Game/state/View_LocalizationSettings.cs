@@ -66,3 +66,20 @@ public class LanguageManager : Component
 public class InitLocalization : Component
 {
 }
+
+/// <summary>A language button that only reports its press; the language itself is switched through <see cref="View_LocalizationSettings.SetLanguage"/>.</summary>
+public class Button_ChangeLanguageID : Component
+{
+    public Button? thisButton;
+    public string languageID = "";
+
+    protected override void OnEnable()
+    {
+        thisButton ??= GetComponent<Button>();
+        thisButton?.OnClick.AddListener(OnPress);
+    }
+
+    protected override void OnDisable() => thisButton?.OnClick.RemoveListener(OnPress);
+
+    void OnPress() => Log.Info("Change " + languageID);
+}

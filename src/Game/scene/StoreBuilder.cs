@@ -7,18 +7,18 @@ public static partial class GameScene
 {
     /// <summary>
     /// The progress store, the language settings and the developer overlay (debug text and frame rate, hidden
-    /// unless <see cref="GameDebug.DeveloperMode"/> is on). Run first: everything after it reads progress.
+    /// unless <see cref="GameDebug.DeveloperMode"/> is on).
     /// </summary>
-    public static void BuildProgress()
+    static partial void BuildStateStore(Transform root)
     {
-        new GameObject("GameDataManager").AddComponent<GameDataManager>();
+        new GameObject("GameDataManager", root).AddComponent<GameDataManager>();
 
-        var lang = new GameObject("Localization");
+        var lang = new GameObject("Localization", root);
         lang.AddComponent<InitLocalization>();
         lang.AddComponent<LanguageManager>();
         lang.AddComponent<View_LocalizationSettings>(); // the scene's language is Indonesian
 
-        var overlay = new GameObject("DeveloperOverlay");
+        var overlay = new GameObject("DeveloperOverlay", root);
         overlay.AddComponent<Canvas>().SortOrder = 1000;
         overlay.Transform.LocalScale = new Vector2(0.01f, 0.01f);
 
