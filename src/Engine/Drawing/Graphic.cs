@@ -50,8 +50,9 @@ public abstract class Graphic : Component, IFadeable
         var p = Camera.WorldToScreen(Transform.Position);
         c.X = p.X;
         c.Y = p.Y;
-        c.OriginX = Pivot.X * c.W;
-        c.OriginY = (1 - Pivot.Y) * c.H;
+        // A mirrored graphic extends to the other side of its pivot.
+        c.OriginX = (c.FlipX ? 1 - Pivot.X : Pivot.X) * c.W;
+        c.OriginY = (c.FlipY ? Pivot.Y : 1 - Pivot.Y) * c.H;
         c.Rotation = -Transform.Rotation;
         return ref c;
     }
