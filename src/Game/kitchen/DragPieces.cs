@@ -128,7 +128,9 @@ static class PieceLooks
         image.SetNativeSize();
     }
 
-    public static int DrinkLevel(int index) => 0;
+    public static int DrinkLevel(int index) => LevelAt(GameDataManager.Instance?._drinkUpgradeLevel, index);
 
-    public static int IngredientLevel(int index) => 0;
+    public static int IngredientLevel(int index) => LevelAt(GameDataManager.Instance?._ingrediendtUpgradeLevel, index);
+
+    static int LevelAt(List<int>? levels, int index) => levels != null && index >= 0 && index < levels.Count ? levels[index] : 0;
 }
