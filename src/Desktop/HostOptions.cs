@@ -15,6 +15,8 @@ public sealed record HostOptions
     public string? Screenshot { get; init; }
     /// <summary>A stage to open straight away.</summary>
     public int? Stage { get; init; }
+    /// <summary>Developer aids: debug text, frame rate, stage keys.</summary>
+    public bool Dev { get; init; }
 
     /// <summary>The options the game was started with.</summary>
     public static HostOptions Current { get; set; } = new();
@@ -52,6 +54,9 @@ public sealed record HostOptions
                 case "--stage":
                     if (Number(flag, value, 1) is { } stage) o = o with { Stage = stage };
                     i += take;
+                    break;
+                case "--dev":
+                    o = o with { Dev = true };
                     break;
                 default:
                     Log.Warn($"Unknown flag '{flag}' ignored.");

@@ -11,9 +11,18 @@ var options = HostOptions.Parse(args);
 HostOptions.Current = options;
 if (options.Seed is { } seed) Rng.Seed(seed);
 
+Game.ProgressStorage.DataDir = options.DataDir;
+Game.GameDebug.DeveloperMode = options.Dev;
+
 SpriteManifest.Load();
 TitleCard.Build();
 Game.GameScene.Build();
+if (Game.GameContentManager.Instance?.LoadError is { } contentError)
+{
+    // Playing on broken catalogues would corrupt progress: stop with the report instead.
+    Log.Error($"The game cannot start: its content is damaged.\n{contentError}");
+    return 2;
+}
 Runtime.BuildDrawList();
 
 // Init
