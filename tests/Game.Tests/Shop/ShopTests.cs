@@ -112,6 +112,7 @@ public class ShopTests : IDisposable
     public void The_price_lists_hold_every_rows_value_right_after_scene_start_with_the_shop_never_shown()
     {
         Assert.False(GameScene.ShopRoot!.ActiveInHierarchy);
+        Assert.Empty(_h.Errors);
         for (int i = 0; i < Content._foodDataItems.Count; i++)
         {
             Assert.Equal(1.5f * Content._foodDataItems[i]._baseFoodPrice, Content._foodPrice[i]);
