@@ -16,8 +16,9 @@ sealed class DeskFixture : IDisposable
     {
         GameScene.Build();
         GameController.EpisodeSelectId = episode;
-        GameContentManager.Instance._toolPrice[0] = cookTime;
         H.Step();
+        // After the first frame: the shop writes the price lists when it starts.
+        GameContentManager.Instance._toolPrice[0] = cookTime;
         StartStage();
     }
 
