@@ -32,9 +32,13 @@ const int SheetWidth = 2200, Pad = 10, LabelH = 14;
 const float MaxCell = 420;
 var placed = new List<(string Name, Image Img, int X, int Y, int W, int H)>();
 int x = Pad, y = Pad, rowH = 0;
+var timer = System.Diagnostics.Stopwatch.StartNew();
+var slowest = new List<(double Ms, string Name)>();
 foreach (var (name, w, h) in shown)
 {
+    double before = timer.Elapsed.TotalMilliseconds;
     if (!SpriteArt.TryDraw(name, w, h, out var img)) continue;
+    slowest.Add((timer.Elapsed.TotalMilliseconds - before, name));
     float k = MathF.Min(zoom, MathF.Min(MaxCell * zoom / w, MaxCell * zoom / h));
     int cw = (int)(w * k), ch = (int)(h * k);
     int cellW = Math.Max(cw, PixelFont.Cells(name) * 2 + 4);
@@ -43,6 +47,9 @@ foreach (var (name, w, h) in shown)
     x += cellW + Pad;
     rowH = Math.Max(rowH, ch);
 }
+if (args.Contains("--times"))
+    foreach (var (ms, name) in slowest.OrderByDescending(t => t.Ms).Take(8)) Console.WriteLine($"{ms,8:F0} ms  {name}");
+Console.WriteLine($"drawing took {timer.Elapsed.TotalSeconds:F1} s");
 int height = y + rowH + LabelH + Pad * 2;
 
 var sheet = GenImageColor(SheetWidth, height, new Color(92, 74, 66, 255));

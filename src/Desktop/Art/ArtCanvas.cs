@@ -144,17 +144,24 @@ internal sealed class ArtCanvas
         if (c.A == 0) return;
         int x0 = Math.Max(0, (int)MathF.Floor((s.X0 - 1) * Scale)), y0 = Math.Max(0, (int)MathF.Floor((s.Y0 - 1) * Scale));
         int x1 = Math.Min(_w - 1, (int)MathF.Ceiling((s.X1 + 1) * Scale)), y1 = Math.Min(_h - 1, (int)MathF.Ceiling((s.Y1 + 1) * Scale));
-        for (int y = y0; y <= y1; y++)
+        void Row(int y)
         {
             float fy = (y + 0.5f) / Scale;
             for (int x = x0; x <= x1; x++)
             {
                 float d = s.D((x + 0.5f) / Scale, fy) * Scale;
-                if (d >= 0.5f) continue;
+                if (d >= 0.5f)
+                {
+                    // Every distance here is a lower bound, so the pixels closer than d are outside too.
+                    x += Math.Max(0, (int)(d - 1.5f));
+                    continue;
+                }
                 float cover = d <= -0.5f ? 1 : 0.5f - d;
                 Blend(ref _px[y * _w + x], c, cover * c.A / 255f);
             }
         }
+        if ((long)(x1 - x0) * (y1 - y0) > 3000) Parallel.For(y0, y1 + 1, Row);
+        else for (int y = y0; y <= y1; y++) Row(y);
     }
 
     static void Blend(ref Color dst, Color src, float a)

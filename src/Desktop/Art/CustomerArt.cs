@@ -87,6 +87,7 @@ internal static class CustomerArt
         var torso = Box(cx - torsoW / 2, 82, torsoW, 56, big ? 22 : 14);
         if (k.Extra.HasFlag(Extra.Skirt) || shroud)
             torso = torso.Union(Poly(V(cx - torsoW / 2 + 2, 110), V(cx + torsoW / 2 - 2, 110), V(cx + torsoW / 2 + 8, shroud ? 182 : 160), V(cx - torsoW / 2 - 8, shroud ? 182 : 160)));
+        if (k.Hair == Hair.Long && k.Hat != Hat.Hijab) c.Blob(Box(cx - 31, 30, 62, 76, 22), k.HairColor);
         if (pose == Pose.Happy) Arms(c, k, hands);
         c.Blob(torso, top);
         if (k.Extra.HasFlag(Extra.Dots))
@@ -148,7 +149,6 @@ internal static class CustomerArt
             return;
         }
         // Hair that falls behind the head.
-        if (k.Hair == Hair.Long) c.Blob(Box(cx - 31, cy - 20, 62, 64, 22), hairC);
         if (k.Hair == Hair.Bob) c.Blob(Box(cx - 32, cy - 22, 64, 46, 20), hairC);
         if (k.Hair == Hair.Pigtails) { c.Blob(Circle(cx - 32, cy + 2, 10), hairC); c.Blob(Circle(cx + 32, cy + 2, 10), hairC); }
         if (k.Hair == Hair.Bun) c.Blob(Circle(cx, cy - 30, 12), hairC);
@@ -199,7 +199,7 @@ internal static class CustomerArt
                 c.Fill(Box(cx - 33, cy - 6, 66, 5), Hex(0xFFFFFF, 200));
                 break;
             case Hat.Peci:
-                c.Blob(Box(cx - 22, cy - 42, 44, 20, 4), col, ArtCanvas.Line, 0.1f);
+                c.Blob(Box(cx - 23, cy - 36, 46, 15, 4), col, ArtCanvas.Line, 0.1f);
                 break;
             case Hat.Kufi:
                 c.Blob(Ellipse(cx, cy - 24, 24, 12).Cut(Box(cx - 30, cy - 22, 60, 20)), col, ArtCanvas.Line, 0.1f);

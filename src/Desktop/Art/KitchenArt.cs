@@ -28,7 +28,8 @@ internal static class KitchenArt
     static void Background(ArtCanvas c)
     {
         c.Gradient(Hex(0xFFD9A8), Hex(0xF7A072), 0, 440);
-        c.Fill(Circle(980, 330, 70), Hex(0xFFE9B8, 200));
+        c.Fill(Circle(1010, 215, 64), Hex(0xFFEFC4, 220));
+        c.Fill(Circle(1010, 215, 90), Hex(0xFFEFC4, 60));
         // Houses and shops along the far side of the street.
         float[] hx = { -20, 150, 300, 470, 640, 820, 990, 1150 };
         float[] hh = { 170, 220, 150, 240, 190, 160, 230, 180 };
@@ -41,12 +42,13 @@ internal static class KitchenArt
             for (int w = 0; w < 2; w++)
                 c.Flat(Box(hx[i] + 28 + w * 64, top + 40, 36, 34, 4), Hex(0xFFE08A), 2);
         }
-        // String of warm lights across the sky.
+        // String of warm lights in front of the houses.
+        c.Fill(Stick(0, 150, 1280, 150, 2), Hex(0x4A2F27, 120));
         for (int i = 0; i < 26; i++)
         {
-            float x = i * 52 + 10, y = 190 + 26 * MathF.Sin(i * 0.55f);
-            c.Fill(Circle(x, y, 6), Hex(0xFFF1A8, 230));
-            c.Fill(Circle(x, y, 12), Hex(0xFFF1A8, 50));
+            float x = i * 52 + 10, y = 156 + 8 * MathF.Sin(i * 1.3f);
+            c.Fill(Circle(x, y, 12), Hex(0xFFF1A8, 60));
+            c.Flat(Circle(x, y, 5), Hex(0xFFF1A8), 1.5f);
         }
         // Street and kerb.
         c.Fill(Box(0, 440, 1280, 280), Street);
@@ -89,14 +91,14 @@ internal static class KitchenArt
             for (int i = 0; i < 5; i++)
             {
                 float x = 70 + i * 20;
-                c.Flat(Poly(V(x - 8, 124), V(x, 100 + (i % 2) * 6), V(x + 8, 124)), Hex(0x5BC0EB), 2);
-                c.Fill(Poly(V(x - 4, 124), V(x, 112), V(x + 4, 124)), Hex(0xFFFFFF));
+                c.Flat(Poly(V(x - 8, 124), V(x, 98 + (i % 2) * 5), V(x + 8, 124)), Hex(0x5BC0EB), 2);
+                c.Fill(Poly(V(x - 4, 124), V(x, 110), V(x + 4, 124)), Hex(0xFFFFFF));
             }
         }
-        c.Flat(Stick(28, 70, 44, 70, 8), Hex(0x3E3E46), 2);
-        c.Flat(Stick(176, 70, 192, 70, 8), Hex(0x3E3E46), 2);
-        c.Blob(Box(40, 44, 140, 74, 14), Metal);
-        c.Fill(Box(44, 90, 132, 6), Hex(0x7D8690));
+        c.Flat(Stick(28, 62, 44, 62, 8), Hex(0x3E3E46), 2);
+        c.Flat(Stick(176, 62, 192, 62, 8), Hex(0x3E3E46), 2);
+        c.Blob(Box(40, 44, 140, 56, 14), Metal);
+        c.Fill(Box(44, 80, 132, 6), Hex(0x7D8690));
         if (state == 0)
         {
             c.Flat(Ellipse(110, 46, 70, 10), Hex(0x6E7780), 2.5f);
