@@ -84,7 +84,7 @@ internal static class ToppingArt
         {
             var piece = new ArtCanvas(64, 64);
             Piece(piece, k);
-            c.Paste(piece, 9, band >= 3 ? 0 : 3, 0.72f);
+            c.Paste(piece, 5.5f, band >= 3 ? -5 : -2, 0.83f);
             ShelfBowl(c, band);
         }
         if (band >= 3)
@@ -97,12 +97,12 @@ internal static class ToppingArt
     /// <summary>A low bowl whose front covers the lower part of its heap.</summary>
     internal static void ShelfBowl(ArtCanvas c, int band)
     {
-        var bowl = Poly(V(6, 38), V(58, 38), V(52, 56), V(12, 56));
-        c.Blob(bowl.Union(Ellipse(32, 38, 26, 5)), band >= 1 ? Hex(0xFFF8E7) : Hex(0xE8D5B5));
-        if (band >= 1) c.Flat(Box(10, 44, 44, 4, 2).Clip(bowl), Hex(0x3D7DCA), 0);
-        if (band >= 1) c.Fill(Circle(20, 50, 1.6f), Hex(0x3D7DCA));
-        if (band >= 1) c.Fill(Circle(44, 50, 1.6f), Hex(0x3D7DCA));
-        if (band >= 2) c.Fill(Box(6, 36, 52, 3, 1.5f), Hex(0xF2C14E));
+        var bowl = Poly(V(5, 45), V(59, 45), V(53, 60), V(11, 60));
+        c.Blob(bowl.Union(Ellipse(32, 45, 27, 3.5f)), band >= 1 ? Hex(0xFFF8E7) : Hex(0xE8D5B5));
+        if (band >= 1) c.Fill(Box(8, 50, 48, 3).Clip(bowl), Hex(0x3D7DCA));
+        if (band >= 1) c.Fill(Circle(20, 56, 1.4f), Hex(0x3D7DCA));
+        if (band >= 1) c.Fill(Circle(44, 56, 1.4f), Hex(0x3D7DCA));
+        if (band >= 2) c.Fill(Box(5, 43, 54, 3, 1.5f), Hex(0xF2C14E));
     }
 
     static void SmallPot(ArtCanvas c, Color fill, int band, bool chunks)
