@@ -1,1 +1,94 @@
-Console.WriteLine(Game.GameScene.Title);
+using System.Numerics;
+using Desktop;
+using Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+const int LogicalWidth = (int)Camera.ScreenWidth, LogicalHeight = (int)Camera.ScreenHeight;
+
+Runtime.Init();
+var options = HostOptions.Parse(args);
+HostOptions.Current = options;
+if (options.Seed is { } seed) Rng.Seed(seed);
+
+Game.ProgressStorage.DataDir = options.DataDir;
+Game.GameDebug.DeveloperMode = options.Dev;
+
+SpriteManifest.Load();
+TitleCard.Build();
+Game.GameScene.Build();
+if (Game.GameContentManager.Instance?.LoadError is { } contentError)
+{
+    // Playing on broken catalogues would corrupt progress: stop with the report instead.
+    Log.Error($"The game cannot start: its content is damaged.\n{contentError}");
+    return 2;
+}
+Runtime.BuildDrawList();
+
+// Init
+if (!DisplayProbe.Available(out var noDisplay))
+{
+    Log.Error($"The window cannot be opened: {noDisplay}.");
+    return 1;
+}
+SetTraceLogLevel(TraceLogLevel.Warning);
+SetConfigFlags(ConfigFlags.ResizableWindow);
+InitWindow(LogicalWidth, LogicalHeight, Game.GameScene.Title);
+if (!IsWindowReady())
+{
+    Log.Error("The window could not be opened.");
+    return 1;
+}
+SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
+SetTargetFPS(60);
+
+var font = GameFont.Load(Runtime.DrawList.Texts());
+var target = LoadRenderTexture(LogicalWidth, LogicalHeight);
+SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+Art.Bake();
+InitAudioDevice();
+RaylibAudio? audio = null;
+if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
+else Log.Info("No audio device: the game plays silently.");
+var painter = new ScreenPainter(font);
+
+// Loop
+int frame = 0;
+while (!WindowShouldClose())
+{
+    var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+    HostInput.Poll(box);
+    Runtime.Tick(GetFrameTime());
+    Audio.Backend.Update();
+
+    BeginTextureMode(target);
+    ClearBackground(Raylib_cs.Color.Black);
+    painter.Draw(Runtime.DrawList);
+    EndTextureMode();
+
+    BeginDrawing();
+    ClearBackground(Raylib_cs.Color.Black);
+    // Render textures are stored bottom-up: a negative source height draws them the right way up.
+    DrawTexturePro(target.Texture, new Rectangle(0, 0, LogicalWidth, -LogicalHeight),
+        new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y), Vector2.Zero, 0, Raylib_cs.Color.White);
+    EndDrawing();
+
+    if (options.Frames > 0 && ++frame >= options.Frames) break;
+}
+
+// The render texture still holds the last frame.
+if (options.Screenshot != null) Screenshot.Write(target, options.Screenshot);
+
+// De-init
+if (audio != null)
+{
+    Audio.Backend = new SilentAudioBackend();
+    audio.Dispose();
+}
+if (IsAudioDeviceReady()) CloseAudioDevice();
+Art.Unload();
+UnloadRenderTexture(target);
+GameFont.Unload(font);
+CloseWindow();
+return 0;

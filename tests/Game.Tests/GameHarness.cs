@@ -10,6 +10,7 @@ public class GameHarness : Harness
     {
         GameStatics.Reset();
         DataDir = Directory.CreateTempSubdirectory("porridge-test-").FullName;
+        ProgressStorage.DataDir = DataDir;
     }
 
     public string DataDir { get; }

@@ -11,15 +11,27 @@ public class Harness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    readonly Action<LogLevel, string> _onLog;
+
     public Harness(int seed = 1)
     {
         Runtime.Reset();
         Log.ToConsole = false;
+        _onLog = (level, text) =>
+        {
+            if (level == LogLevel.Error) Errors.Add(text);
+            else if (level == LogLevel.Warning) Warnings.Add(text);
+        };
+        Log.Message += _onLog;
         Runtime.Init(installSyncContext: false);
         Rng.Seed(seed);
     }
 
     public DrawList Screen => Runtime.DrawList;
+
+    /// <summary>Errors and warnings logged since this harness was made.</summary>
+    public List<string> Errors { get; } = new();
+    public List<string> Warnings { get; } = new();
 
     /// <summary>Steps frames of the fixed frame time (or another).</summary>
     public void Step(int frames = 1, float dt = FrameTime)
@@ -49,12 +61,52 @@ public class Harness : IDisposable
     public void PressKey(Key k) => Input.PressKey(k);
     public void ReleaseKey(Key k) => Input.ReleaseKey(k);
 
-    public void PointerMove(Vector2 screen) => Input.SetPointer(screen, Input.PointerHeld);
-    public void PointerDown(Vector2 screen) => Input.SetPointer(screen, true);
-    public void PointerUp(Vector2 screen) => Input.SetPointer(screen, false);
+    /// <summary>
+    /// Presses at a logical screen point and steps a frame. The press is routed against what the scene shows now
+    /// (the draw list is rebuilt first), as a player presses on what they see.
+    /// </summary>
+    public void PointerDown(Vector2 screen)
+    {
+        Runtime.BuildDrawList();
+        Input.SetPointer(screen, true);
+        Step();
+    }
+
+    /// <summary>Moves the pointer (held or not) and steps a frame.</summary>
+    public void PointerMove(Vector2 screen)
+    {
+        Input.SetPointer(screen, Input.PointerHeld);
+        Step();
+    }
+
+    /// <summary>Releases at a point and steps a frame.</summary>
+    public void PointerUp(Vector2 screen)
+    {
+        Input.SetPointer(screen, false);
+        Step();
+    }
+
+    public void Tap(Vector2 screen)
+    {
+        PointerDown(screen);
+        PointerUp(screen);
+    }
+
+    /// <summary>Presses at one point, moves to the other in even steps (a frame each) and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        PointerDown(from);
+        steps = Math.Max(1, steps);
+        for (int i = 1; i <= steps; i++) PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+        PointerUp(to);
+    }
+
+    /// <summary>Where a graphic's centre is on the logical screen, for pointing at it.</summary>
+    public static Vector2 At(Graphic g) => g.ScreenCenter;
 
     public virtual void Dispose()
     {
+        Log.Message -= _onLog;
         Runtime.Reset();
         GC.SuppressFinalize(this);
     }

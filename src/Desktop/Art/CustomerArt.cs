@@ -9,8 +9,9 @@ namespace Desktop;
 /// </summary>
 internal static class CustomerArt
 {
-    public const int W = 120, H = 190;
-    enum Pose { Idle, Happy, Angry, Walk }
+    public const int W = 100, H = 190;
+    const float KidScale = 0.74f;
+    enum Pose { Idle, Happy, Angry, Walk, Sad }
 
     public static bool TryFind(string kind, string pose, out SpriteArt.Painter p)
     {
@@ -19,8 +20,11 @@ internal static class CustomerArt
             ? n : Array.FindIndex(CustomerKinds.All, k => k.Name.Equals(kind, StringComparison.OrdinalIgnoreCase));
         if (i < 0 || i >= CustomerKinds.All.Length) return false;
         var k = CustomerKinds.All[i];
-        var ps = pose switch { "happy" => Pose.Happy, "angry" => Pose.Angry, "walk" => Pose.Walk, _ => Pose.Idle };
-        p = new(W, H, c => Draw(c, k, ps));
+        var ps = pose switch { "happy" => Pose.Happy, "angry" => Pose.Angry, "walk" => Pose.Walk, "sad" => Pose.Sad, _ => Pose.Idle };
+        // Children get a canvas of their own size so they fill the smaller body box.
+        p = k.Build == Build.Kid
+            ? new((int)MathF.Round(W * KidScale), (int)MathF.Round(H * KidScale), c => Draw(c, k, ps))
+            : new(W, H, c => Draw(c, k, ps));
         return true;
     }
 
@@ -29,16 +33,17 @@ internal static class CustomerArt
         var body = new ArtCanvas(W, H);
         Body(body, k, pose);
         if (pose == Pose.Angry) body.Tint(Hex(0xE04030), 0.22f);
-        float scale = k.Build switch { Build.Kid => 0.74f, Build.Elder => 0.92f, _ => 1f };
-        float hop = pose == Pose.Happy ? 6 : 0;
-        c.Fill(Ellipse(W / 2f, H - 5, 30 * scale, 4), Hex(0x4A2F27, 60));
-        c.Paste(body, (W - W * scale) / 2, H - H * scale - hop, scale);
-        if (pose == Pose.Angry) AngerMark(c, 92, H - H * scale + 14);
+        float scale = k.Build switch { Build.Kid => KidScale, Build.Elder => 0.92f, _ => 1f };
+        float hop = pose == Pose.Happy ? 5 * scale : 0, w = c.Width, h = c.Height, top = h - H * scale;
+        c.Fill(Ellipse(w / 2, h - 5 * scale, 30 * scale, 4 * scale), Hex(0x4A2F27, 60));
+        c.Paste(body, (w - W * scale) / 2, top - hop, scale);
+        if (pose == Pose.Angry) AngerMark(c, w / 2 + 30 * scale, top + 16 * scale);
         if (pose == Pose.Happy)
         {
-            UiArt.HeartIcon(c, 100, H - H * scale + 14, 9);
-            c.Sparkle(18, H - H * scale + 26, 5);
+            UiArt.HeartIcon(c, w / 2 + 36 * scale, top + 14 * scale, 9 * scale);
+            c.Sparkle(w / 2 - 38 * scale, top + 26 * scale, 5 * scale);
         }
+        if (pose == Pose.Sad) c.Blob(Ellipse(w / 2 + 14 * scale, top + 64 * scale, 3 * scale, 4.5f * scale), Hex(0x7FD1F0), 1.5f, 0);
     }
 
     static void AngerMark(ArtCanvas c, float x, float y)
@@ -55,7 +60,7 @@ internal static class CustomerArt
     static void Body(ArtCanvas c, CustomerKind k, Pose pose)
     {
         bool big = k.Build == Build.Big, shroud = k.Hat == Hat.Shroud;
-        float cx = 60, torsoW = big ? 60 : 46;
+        float cx = W / 2f, torsoW = big ? 60 : 46;
         var top = k.Top;
         var skin = k.Skin;
 
@@ -259,6 +264,11 @@ internal static class CustomerArt
             c.Fill(Circle(cx - ex + 1, ey - 1.5f, 1.1f), Hex(0xFFFFFF));
             c.Fill(Circle(cx + ex + 1, ey - 1.5f, 1.1f), Hex(0xFFFFFF));
         }
+        if (pose == Pose.Sad)
+        {
+            c.Fill(Stick(cx - ex - 5, ey - 7, cx - ex + 5, ey - 10, 2.5f), ink);
+            c.Fill(Stick(cx + ex + 5, ey - 7, cx + ex - 5, ey - 10, 2.5f), ink);
+        }
         if (pose == Pose.Angry)
         {
             c.Fill(Stick(cx - ex - 6, ey - 10, cx - ex + 5, ey - 6, 3), ink);
@@ -291,7 +301,7 @@ internal static class CustomerArt
                 c.Flat(open, Hex(0x7A2A22), 1.5f);
                 c.Fill(Ellipse(cx, my + 5, 5, 2.5f).Clip(open), Hex(0xF07A7A));
                 break;
-            case Pose.Angry:
+            case Pose.Angry or Pose.Sad:
                 c.Fill(Circle(cx, my + 6, 7).Cut(Circle(cx, my + 6, 4.8f)).Cut(Box(cx - 8, my + 6, 16, 10)), ink);
                 break;
             default:

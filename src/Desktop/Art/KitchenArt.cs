@@ -15,11 +15,13 @@ internal static class KitchenArt
         {
             "kitchen_background" => new(1280, 720, Background),
             "stall_counter" => new(1280, 290, Counter),
-            "stove_idle" => new(220, 180, c => Stove(c, 0)),
-            "stove_cooking" => new(220, 180, c => Stove(c, 1)),
-            "stove_done" => new(220, 180, c => Stove(c, 2)),
+            "stove" => new(220, 180, Stove),
+            "stove_fire" => new(140, 50, Fire),
+            "stove_santan" => new(150, 36, c => Surface(c, 75, 18, 72, 14)),
+            "steam" => new(60, 70, c => { ToppingArt.Steam(c, 22, 40, 2.2f); ToppingArt.Steam(c, 40, 52, 1.6f); }),
+            "desk_mat" => new(130, 36, DeskMat),
             "shelf" => new(400, 200, Shelf),
-            "bin" => new(100, 120, Bin),
+            "recycle_bin" => new(100, 120, Bin),
             _ => default,
         };
         return p.Paint != null;
@@ -80,49 +82,46 @@ internal static class KitchenArt
         ToppingArt.Steam(c, 640, 184);
     }
 
-    /// <summary>Gas stove with the porridge pot: 0 idle, 1 cooking (flame, steam), 2 done (full pot, sparkle).</summary>
-    static void Stove(ArtCanvas c, int state)
+    /// <summary>Gas stove with the porridge pot, open and empty: the surface, fire and steam are drawn over it.</summary>
+    static void Stove(ArtCanvas c)
     {
-        c.Blob(Box(20, 122, 180, 46, 10), Hex(0x5C5C66));
-        c.Fill(Circle(48, 145, 8), state == 0 ? Hex(0x8A9096) : Hex(0xFF8C42));
-        c.Fill(Circle(172, 145, 8), Hex(0x8A9096));
-        if (state == 1)
+        c.Blob(Box(22, 140, 176, 36, 10), Hex(0x5C5C66));
+        c.Fill(Circle(38, 158, 7), Hex(0xFF8C42));
+        c.Fill(Circle(182, 158, 7), Hex(0x8A9096));
+        c.Flat(Box(50, 126, 120, 10, 3), Hex(0x3E3E46), 2);
+        c.Flat(Stick(16, 64, 36, 64, 9), Hex(0x3E3E46), 2);
+        c.Flat(Stick(184, 64, 204, 64, 9), Hex(0x3E3E46), 2);
+        c.Blob(Box(35, 40, 150, 86, 18).Union(Ellipse(110, 40, 75, 12)), Metal);
+        c.Fill(Box(38, 96, 144, 6), Hex(0x7D8690));
+        c.Flat(Ellipse(110, 40, 75, 12), Hex(0x6E7780), 2);
+        c.Fill(Ellipse(110, 43, 66, 8), Hex(0x4E5860));
+    }
+
+    static void Fire(ArtCanvas c)
+    {
+        for (int i = 0; i < 6; i++)
         {
-            for (int i = 0; i < 5; i++)
-            {
-                float x = 70 + i * 20;
-                c.Flat(Poly(V(x - 8, 124), V(x, 98 + (i % 2) * 5), V(x + 8, 124)), Hex(0x5BC0EB), 2);
-                c.Fill(Poly(V(x - 4, 124), V(x, 110), V(x + 4, 124)), Hex(0xFFFFFF));
-            }
+            float x = 16 + i * 21.6f, tip = 6 + (i % 2) * 8;
+            c.Flat(Ellipse(x, 36, 10, 12).Union(Poly(V(x - 9, 32), V(x, tip), V(x + 9, 32))), Hex(0xFF8C42), 2);
+            c.Fill(Ellipse(x, 38, 5, 7).Union(Poly(V(x - 4, 36), V(x, tip + 12), V(x + 4, 36))), Hex(0xFFD23F));
+            c.Fill(Ellipse(x, 45, 7, 3), Hex(0x5BC0EB));
         }
-        c.Flat(Stick(28, 62, 44, 62, 8), Hex(0x3E3E46), 2);
-        c.Flat(Stick(176, 62, 192, 62, 8), Hex(0x3E3E46), 2);
-        c.Blob(Box(40, 44, 140, 56, 14), Metal);
-        c.Fill(Box(44, 80, 132, 6), Hex(0x7D8690));
-        if (state == 0)
-        {
-            c.Flat(Ellipse(110, 46, 70, 10), Hex(0x6E7780), 2.5f);
-            c.Fill(Ellipse(110, 48, 58, 6), Hex(0x55606A));
-        }
-        else
-        {
-            c.Flat(Ellipse(110, 46, 70, 11), Hex(0xF5E6C8), 2.5f);
-            c.Fill(Ellipse(106, 44, 52, 6).Cut(Ellipse(108, 46, 50, 6)), Hex(0xFFF8E7));
-            if (state == 1)
-            {
-                c.Flat(Circle(90, 44, 5), Hex(0xFFF8E7), 1.5f);
-                c.Flat(Circle(128, 47, 4), Hex(0xFFF8E7), 1.5f);
-                ToppingArt.Steam(c, 100, 28);
-                ToppingArt.Steam(c, 130, 26);
-            }
-            else
-            {
-                c.Blob(Circle(186, 28, 18), Hex(0x6AB04C), 2.5f, 0);
-                c.Fill(Stick(178, 28, 184, 35, 4).Union(Stick(184, 35, 195, 20, 4)), Hex(0xFFFFFF));
-                c.Sparkle(60, 30, 7);
-                c.Sparkle(150, 20, 6);
-            }
-        }
+    }
+
+    /// <summary>The porridge surface in the pot.</summary>
+    static void Surface(ArtCanvas c, float cx, float cy, float rx, float ry)
+    {
+        c.Flat(Ellipse(cx, cy, rx, ry), Hex(0xF5E6C8), 2);
+        c.Fill(Ellipse(cx - 4, cy - 2, rx * 0.75f, ry * 0.5f).Cut(Ellipse(cx - 2, cy, rx * 0.72f, ry * 0.5f)), Hex(0xFFF8E7));
+        c.Flat(Circle(cx - rx * 0.35f, cy, 4), Hex(0xFFF8E7), 1.2f);
+        c.Flat(Circle(cx + rx * 0.3f, cy + 3, 3), Hex(0xFFF8E7), 1.2f);
+    }
+
+    static void DeskMat(ArtCanvas c)
+    {
+        var mat = Box(4, 4, 122, 28, 10);
+        c.Blob(mat, Hex(0xD9B26F), ArtCanvas.Line, 0.15f);
+        for (int i = 0; i < 9; i++) c.Fill(Box(14 + i * 12, 6, 3, 24).Clip(mat.Grow(-2)), Hex(0xC29450));
     }
 
     static void Shelf(ArtCanvas c)

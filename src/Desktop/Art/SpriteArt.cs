@@ -15,7 +15,7 @@ public static partial class SpriteArt
     [GeneratedRegex(@"^(food|ingredient|drink|spoon)_([a-z_]+?)_ep(\d)(?:_lv(\d))?$")]
     private static partial Regex ItemName();
 
-    [GeneratedRegex(@"^customer_(\d\d|[a-z0-9]+)_(idle|happy|angry|walk)$")]
+    [GeneratedRegex(@"^customer_(\d\d|[a-z0-9]+)_(idle|walk|happy|angry|sad)$")]
     private static partial Regex CustomerName();
 
     /// <summary>Draws the named sprite at width × height; false for a name without art.</summary>

@@ -126,11 +126,12 @@ internal static class ToppingArt
         Steam(c, 32, 16);
     }
 
-    internal static void Steam(ArtCanvas c, float x, float y)
+    internal static void Steam(ArtCanvas c, float x, float y, float size = 1)
     {
         var w = Hex(0xFFFFFF, 170);
-        c.Fill(Stick(x - 6, y, x - 8, y - 8, 2.5f), w);
-        c.Fill(Stick(x + 2, y - 1, x + 4, y - 10, 2.5f), w);
+        c.Fill(Stick(x - 6 * size, y, x - 8 * size, y - 8 * size, 2.5f * size), w);
+        c.Fill(Stick(x + 2 * size, y - size, x + 4 * size, y - 10 * size, 2.5f * size), w);
+        if (size > 1.5f) c.Fill(Stick(x - 2 * size, y - 12 * size, x + 1 * size, y - 20 * size, 2.5f * size), w);
     }
 
     internal static void Piece(ArtCanvas c, Kind k, int band = 0)
@@ -190,7 +191,7 @@ internal static class ToppingArt
         for (int i = 0; i < s.Length; i++) c.Blob(Stick(s[i][0], s[i][1], s[i][2], s[i][3], 6), i % 2 == 0 ? fill : Mix(fill, dark, 0.4f), 2, 0.3f);
     }
 
-    static void TallBottle(ArtCanvas c, Color liquid, Color cap, int band)
+    internal static void TallBottle(ArtCanvas c, Color liquid, Color cap, int band)
     {
         c.Blob(Box(23, 6, 18, 10, 3), band >= 2 ? Hex(0xF2C14E) : cap);
         c.Blob(Box(26, 14, 12, 10, 3).Union(Box(17, 22, 30, 36, 8)), liquid);

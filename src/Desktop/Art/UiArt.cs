@@ -13,13 +13,17 @@ internal static class UiArt
     {
         p = name switch
         {
-            "order_bubble" => new(190, 150, OrderBubble),
-            "coin" => new(40, 40, c => CoinFace(c, 20, 20, 17)),
+            "order_balloon" => new(190, 150, OrderBubble),
+            "order_balloon_forget" => new(190, 150, ForgetBubble),
+            "coin_fly" => new(48, 48, c => CoinFace(c, 24, 24, 20)),
+            "coin_tap" => new(80, 80, CoinPile),
+            "pour_bottle" => new(48, 72, c => c.Paste(Bottle(), -16, -4, 1.25f)),
+            "cook_timer" => new(72, 72, CookTimer),
+            "cook_timer_gauge" => new(60, 60, c => c.Blob(Circle(30, 30, 27), Hex(0x6AB04C), 0, 0.1f)),
+            "stove_refill_hint" => new(80, 60, RefillHint),
             "currency_coin" => new(48, 48, c => CoinFace(c, 24, 24, 20)),
             "currency_diamond" => new(48, 48, DiamondIcon),
             "currency_heart" => new(48, 48, c => HeartIcon(c, 24, 26, 20)),
-            "star_on" => new(48, 48, c => StarIcon(c, 24, 25, 21, true)),
-            "star_off" => new(48, 48, c => StarIcon(c, 24, 25, 21, false)),
             "star_full" => new(36, 36, c => StarIcon(c, 18, 19, 15.5f, true)),
             "star_empty" => new(36, 36, c => StarIcon(c, 18, 19, 15.5f, false)),
             "button_pause" => new(72, 72, PauseButton),
@@ -50,6 +54,53 @@ internal static class UiArt
     {
         var body = Box(22, 4, 164, 124, 34).Union(Poly(V(30, 100), V(70, 110), V(10, 146)));
         c.Blob(body, Hex(0xFFFDF8), 3, 0.05f);
+    }
+
+    static void ForgetBubble(ArtCanvas c)
+    {
+        var cloud = Box(30, 16, 140, 100, 40);
+        (float x, float y, float r)[] puffs = { (50, 30, 26), (95, 20, 30), (145, 30, 26), (165, 70, 26), (140, 108, 24), (90, 112, 26), (40, 100, 24), (28, 62, 24) };
+        foreach (var (x, y, r) in puffs) cloud = cloud.Union(Circle(x, y, r));
+        c.Blob(cloud, Hex(0xF2ECE6), 3, 0.05f);
+        c.Blob(Circle(26, 128, 9), Hex(0xF2ECE6), 2.5f, 0);
+        c.Blob(Circle(12, 143, 5), Hex(0xF2ECE6), 2, 0);
+        // A question mark built from strokes.
+        var q = Circle(98, 56, 18).Cut(Circle(98, 56, 10)).Cut(Box(70, 56, 28, 30));
+        c.Flat(q.Union(Stick(108, 66, 98, 78, 8)).Union(Stick(98, 78, 98, 86, 8)), Hex(0xFF8C42), 2.5f);
+        c.Flat(Circle(98, 102, 5.5f), Hex(0xFF8C42), 2.5f);
+    }
+
+    static void CoinPile(ArtCanvas c)
+    {
+        c.Fill(Ellipse(40, 70, 30, 6), Hex(0x4A2F27, 60));
+        for (int i = 0; i < 3; i++) c.Blob(Ellipse(40, 64 - i * 8, 26, 8), CoinRim, 2.5f, 0.2f);
+        CoinFace(c, 40, 32, 22);
+        c.Sparkle(66, 14, 6);
+        c.Sparkle(14, 26, 4);
+    }
+
+    static ArtCanvas Bottle()
+    {
+        var b = new ArtCanvas(64, 64);
+        ToppingArt.TallBottle(b, ToppingArt.Soy, Hex(0xE63946), 0);
+        return b;
+    }
+
+    static void CookTimer(ArtCanvas c)
+    {
+        c.Flat(Box(30, 2, 12, 8, 3), Hex(0xE63946), 2);
+        c.Blob(Circle(36, 39, 31), Hex(0xFFF4E0), 3, 0.06f);
+        c.Fill(Circle(36, 39, 27.5f), Hex(0xE8DCC8));
+    }
+
+    static void RefillHint(ArtCanvas c)
+    {
+        c.Blob(Box(4, 4, 72, 44, 14).Union(Poly(V(32, 46), V(48, 46), V(40, 58))), Hex(0xFFFDF8), 2.5f, 0.05f);
+        c.Blob(Ellipse(34, 30, 16, 10).Cut(Box(10, 10, 50, 20)), Hex(0xFFFDF8), 2, 0);
+        c.Blob(Ellipse(34, 29, 14, 4), Hex(0xF5E6C8), 1.5f, 0);
+        c.Blob(Circle(58, 20, 9), Hex(0x6AB04C), 2, 0);
+        c.Fill(Box(53, 18.5f, 10, 3, 1), Hex(0xFFFFFF));
+        c.Fill(Box(56.5f, 15, 3, 10, 1), Hex(0xFFFFFF));
     }
 
     internal static void CoinFace(ArtCanvas c, float x, float y, float r)

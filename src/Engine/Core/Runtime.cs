@@ -12,7 +12,7 @@ public static class Runtime
     public static DrawList DrawList { get; } = new();
 
     /// <summary>Pointer routing hook, run each frame before the fixed steps against the previous frame's draw list.</summary>
-    public static Action? PointerPhase { get; set; }
+    public static Action? PointerPhase { get; set; } = Pointer.Process;
 
     /// <summary>
     /// Sets the invariant culture for the process and binds the calling thread as the main thread.
@@ -89,8 +89,10 @@ public static class Runtime
         Camera.Reset();
         MainThread.Reset();
         SpriteManifest.Reset();
+        SkeletonLooks.Reset();
         Audio.Reset();
         DrawList.Clear();
-        PointerPhase = null;
+        Pointer.Reset();
+        PointerPhase = Pointer.Process;
     }
 }

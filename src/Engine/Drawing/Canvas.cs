@@ -13,4 +13,20 @@ public sealed class Group : Component, IFadeable
     public bool Interactable { get; set; } = true;
     public bool BlocksRaycasts { get; set; } = true;
     public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>Whether the enabled groups on the object and above it (up to one that ignores its parents) allow interaction.</summary>
+    public static bool AllowsInteraction(Transform? t)
+    {
+        for (; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Group g || !g.Enabled) continue;
+                if (!g.Interactable) return false;
+                if (g.IgnoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
 }

@@ -16,6 +16,8 @@ public struct DrawCommand
     public float X, Y, W, H, OriginX, OriginY, Rotation;
     public Color Color;
     public string? Sprite;
+    /// <summary>The sprite is not in the manifest: the host draws a placeholder in its place.</summary>
+    public bool Missing;
     public bool FlipX, FlipY;
     public FillMethod Fill;
     public float FillAmount;

@@ -16,6 +16,8 @@ public struct DrawState
 public abstract class Graphic : Component, IFadeable
 {
     public Color Color { get; set; } = Color.White;
+    /// <summary>A multiplier on top of <see cref="Color"/> owned by controls (a button's pressed or disabled look).</summary>
+    public Color Tint { get; set; } = Color.White;
     public Vector2 Size { get; set; } = new(100, 100);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     /// <summary>Whether the pointer can hit this graphic.</summary>
@@ -37,7 +39,8 @@ public abstract class Graphic : Component, IFadeable
         c.Source = this;
         c.Interactable = state.Interactable;
         c.BlocksRaycasts = state.BlocksRaycasts;
-        c.Color = Color with { A = Color.A * state.Alpha };
+        var col = Color.Multiply(Tint);
+        c.Color = col with { A = col.A * state.Alpha };
         var scale = Transform.LossyScale * Camera.PixelsPerUnit;
         float w = Size.X * scale.X, h = Size.Y * scale.Y;
         c.FlipX = w < 0;
@@ -47,8 +50,9 @@ public abstract class Graphic : Component, IFadeable
         var p = Camera.WorldToScreen(Transform.Position);
         c.X = p.X;
         c.Y = p.Y;
-        c.OriginX = Pivot.X * c.W;
-        c.OriginY = (1 - Pivot.Y) * c.H;
+        // A mirrored graphic extends to the other side of its pivot.
+        c.OriginX = (c.FlipX ? 1 - Pivot.X : Pivot.X) * c.W;
+        c.OriginY = (c.FlipY ? Pivot.Y : 1 - Pivot.Y) * c.H;
         c.Rotation = -Transform.Rotation;
         return ref c;
     }
@@ -86,6 +90,8 @@ public sealed class RectShape : Graphic
 public sealed class Image : Graphic
 {
     string? _sprite;
+    bool _missing;
+    int _checkedVersion = -1;
 
     public string? Sprite
     {
@@ -93,7 +99,22 @@ public sealed class Image : Graphic
         set
         {
             _sprite = value;
-            if (value != null) SpriteManifest.Check(value);
+            _checkedVersion = -1;
+            _ = SpriteMissing; // an unknown name is reported when it is set, not first when drawn
+        }
+    }
+
+    /// <summary>Whether the sprite is unknown to the manifest (rechecked when the manifest changes).</summary>
+    public bool SpriteMissing
+    {
+        get
+        {
+            if (_checkedVersion != SpriteManifest.Version)
+            {
+                _missing = _sprite != null && !SpriteManifest.Check(_sprite);
+                _checkedVersion = SpriteManifest.Version;
+            }
+            return _missing;
         }
     }
 
@@ -122,6 +143,7 @@ public sealed class Image : Graphic
     {
         ref var c = ref AddCommand(list, _sprite == null ? DrawKind.Rect : DrawKind.Sprite, state);
         c.Sprite = _sprite;
+        c.Missing = SpriteMissing;
         c.Fill = FillMethod;
         c.FillAmount = _fill;
         c.FillOrigin = FillOrigin;

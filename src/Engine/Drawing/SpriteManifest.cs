@@ -17,7 +17,14 @@ public static class SpriteManifest
     /// <summary>Whether a manifest was loaded; until then unknown names are not reported.</summary>
     public static bool Loaded { get; private set; }
 
-    public static void Register(string name, SpriteInfo info) => _sprites[name] = info;
+    /// <summary>Changes whenever the manifest does, so graphics can cache their lookups.</summary>
+    public static int Version { get; private set; }
+
+    public static void Register(string name, SpriteInfo info)
+    {
+        _sprites[name] = info;
+        Version++;
+    }
 
     public static bool TryGet(string name, out SpriteInfo info) => _sprites.TryGetValue(name, out info);
 
@@ -33,26 +40,43 @@ public static class SpriteManifest
     public static void Load(string resource = "sprites")
     {
         var text = Content.LoadText(resource);
-        if (text == null) return;
+        if (text != null) LoadJson(text, resource);
+    }
+
+    /// <summary>Reads manifest text; a malformed text is logged and adds nothing.</summary>
+    public static void LoadJson(string text, string source = "sprites")
+    {
+        var read = new Dictionary<string, SpriteInfo>(StringComparer.Ordinal);
         try
         {
             using var doc = JsonDocument.Parse(text);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 var e = p.Value;
+                if (e.ValueKind != JsonValueKind.Object)
+                {
+                    Log.Error($"Sprite manifest '{source}': entry '{p.Name}' is not an object; skipped.");
+                    continue;
+                }
                 float F(string k, float d) => e.TryGetProperty(k, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : d;
-                _sprites[p.Name] = new SpriteInfo(new Vector2(F("w", 100), F("h", 100)), new Vector2(F("px", 0.5f), F("py", 0.5f)));
+                read[p.Name] = new SpriteInfo(new Vector2(F("w", 100), F("h", 100)), new Vector2(F("px", 0.5f), F("py", 0.5f)));
             }
-            Loaded = true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
-            Log.Error($"Sprite manifest '{resource}' is malformed: {e.Message}");
+            Log.Error($"Sprite manifest '{source}' is malformed: {e.Message}");
+            return;
         }
+        foreach (var (name, info) in read) _sprites[name] = info;
+        Loaded = true;
+        Version++;
     }
 
     internal static void Reset()
     {
         _reported.Clear();
+        _sprites.Clear();
+        Loaded = false;
+        Version++;
     }
 }

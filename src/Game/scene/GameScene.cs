@@ -10,6 +10,7 @@ public static partial class GameScene
 
     public static void Build()
     {
+        Engine.SpriteManifest.Load();
         BuildState();
         BuildShop();
         BuildKitchen();

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Engine;
+
+namespace Desktop;
+
+/// <summary>The command line of the game. Unknown or malformed flags are logged and left at their defaults.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Where progress and preferences are kept.</summary>
+    public string DataDir { get; init; } = DefaultDataDir();
+    public int? Seed { get; init; }
+    /// <summary>Quit after this many frames (0: run until the window closes).</summary>
+    public int Frames { get; init; }
+    /// <summary>A PNG of the logical screen written at the last frame.</summary>
+    public string? Screenshot { get; init; }
+    /// <summary>A stage to open straight away.</summary>
+    public int? Stage { get; init; }
+    /// <summary>Developer aids: debug text, frame rate, stage keys.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>The options the game was started with.</summary>
+    public static HostOptions Current { get; set; } = new();
+
+    public static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "PorridgeStall");
+
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? value = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[i + 1] : null;
+            // A flag's value is taken only when it is not the next flag.
+            int take = value == null ? 0 : 1;
+            switch (flag)
+            {
+                case "--data-dir":
+                    if (Text(flag, value) is { } dir) o = o with { DataDir = dir };
+                    i += take;
+                    break;
+                case "--seed":
+                    if (Number(flag, value, int.MinValue) is { } seed) o = o with { Seed = seed };
+                    i += take;
+                    break;
+                case "--frames":
+                    if (Number(flag, value, 1) is { } frames) o = o with { Frames = frames };
+                    i += take;
+                    break;
+                case "--screenshot":
+                    if (Text(flag, value) is { } shot) o = o with { Screenshot = shot };
+                    i += take;
+                    break;
+                case "--stage":
+                    if (Number(flag, value, 1) is { } stage) o = o with { Stage = stage };
+                    i += take;
+                    break;
+                case "--dev":
+                    o = o with { Dev = true };
+                    break;
+                default:
+                    Log.Warn($"Unknown flag '{flag}' ignored.");
+                    break;
+            }
+        }
+        return o;
+    }
+
+    static string? Text(string flag, string? value)
+    {
+        if (!string.IsNullOrWhiteSpace(value)) return value;
+        Log.Error($"{flag} needs a value; ignored.");
+        return null;
+    }
+
+    static int? Number(string flag, string? value, int min)
+    {
+        if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= min) return n;
+        Log.Error($"{flag} needs a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not '{value}'; ignored.");
+        return null;
+    }
+}

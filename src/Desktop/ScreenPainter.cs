@@ -1,0 +1,227 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EColor = Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Desktop;
+
+/// <summary>Draws the engine's draw list with Raylib, in logical screen pixels (call inside a texture or drawing mode).</summary>
+public sealed class ScreenPainter
+{
+    static readonly EColor PlaceholderFill = EColor.Hex("#E8D5B7");
+    static readonly EColor PlaceholderLine = EColor.Hex("#4A2F27");
+    const int CornerSegments = 12;
+
+    readonly Font _font;
+    readonly TextLayout.Measure _measure;
+
+    public ScreenPainter(Font font)
+    {
+        _font = font;
+        _measure = (line, size) => MeasureTextEx(_font, line, size, Spacing(size)).X;
+    }
+
+    static float Spacing(float size) => size / 40f;
+
+    public void Draw(DrawList list)
+    {
+        foreach (ref readonly var c in list.Items) Draw(c);
+    }
+
+    public void Draw(in DrawCommand c)
+    {
+        // Invisible raycast targets are in the list only for the pointer.
+        if (c.Color.A <= 0 || c.W <= 0 || c.H <= 0) return;
+        bool rotated = c.Rotation != 0;
+        Rectangle box;
+        if (rotated)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(c.X, c.Y, 0);
+            Rlgl.Rotatef(c.Rotation, 0, 0, 1);
+            box = new Rectangle(-c.OriginX, -c.OriginY, c.W, c.H);
+        }
+        else box = new Rectangle(c.Left, c.Top, c.W, c.H);
+
+        switch (c.Kind)
+        {
+            case DrawKind.Rect:
+                DrawShape(c, box, ToRaylib(c.Color), c.CornerRadius, c.OutlineWidth, c.Outline);
+                break;
+            case DrawKind.Sprite:
+            case DrawKind.Figure:
+                if (c.Sprite != null && Art.TryGet(c.Sprite, out var tex)) DrawTexture(c, box, tex);
+                else DrawPlaceholder(c, box);
+                break;
+            case DrawKind.Text:
+                DrawLabel(c, box);
+                break;
+        }
+
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    public static RColor ToRaylib(EColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+
+    void DrawShape(in DrawCommand c, Rectangle box, RColor fill, float radius, float outlineWidth, EColor outline)
+    {
+        if (c.Fill != FillMethod.None && c.FillAmount < 1)
+        {
+            DrawFilledShape(c, box, fill);
+            return;
+        }
+        float roundness = Roundness(radius, box);
+        if (roundness > 0) DrawRectangleRounded(box, roundness, CornerSegments, fill);
+        else DrawRectangleRec(box, fill);
+        if (outlineWidth > 0 && outline.A > 0)
+        {
+            // The outline is drawn inside the box so it never grows past the graphic's size.
+            var line = ToRaylib(outline);
+            if (roundness > 0)
+            {
+                float half = outlineWidth / 2;
+                var inner = new Rectangle(box.X + half, box.Y + half, box.Width - outlineWidth, box.Height - outlineWidth);
+                DrawRectangleRoundedLinesEx(inner, Roundness(radius - half, inner), CornerSegments, outlineWidth, line);
+            }
+            else DrawRectangleLinesEx(box, outlineWidth, line);
+        }
+    }
+
+    static float Roundness(float radius, Rectangle box)
+    {
+        float shortSide = MathF.Min(box.Width, box.Height);
+        return radius <= 0 || shortSide <= 0 ? 0 : Math.Clamp(radius / (shortSide / 2), 0, 1);
+    }
+
+    static void DrawFilledShape(in DrawCommand c, Rectangle box, RColor fill)
+    {
+        if (c.FillAmount <= 0) return;
+        if (c.Fill == FillMethod.Radial)
+        {
+            var fan = FillGeometry.RadialFan(c.FillAmount, c.FillOrigin, c.FillClockwise);
+            for (int i = 1; i + 1 < fan.Count; i++)
+            {
+                var (a, b, d) = CounterClockwise(At(box, fan[0]), At(box, fan[i]), At(box, fan[i + 1]));
+                DrawTriangle(a, b, d, fill);
+            }
+            return;
+        }
+        var (u0, v0, u1, v1) = FillGeometry.Band(c.Fill, c.FillAmount, c.FillOrigin);
+        DrawRectangleRec(Sub(box, u0, v0, u1, v1), fill);
+    }
+
+    static void DrawTexture(in DrawCommand c, Rectangle box, Texture2D tex)
+    {
+        var tint = ToRaylib(c.Color);
+        if (c.Fill == FillMethod.Radial && c.FillAmount < 1)
+        {
+            if (c.FillAmount <= 0) return;
+            var fan = FillGeometry.RadialFan(c.FillAmount, c.FillOrigin, c.FillClockwise);
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.CheckRenderBatchLimit(3 * (fan.Count - 2));
+            Rlgl.Begin((int)DrawMode.Triangles);
+            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            for (int i = 1; i + 1 < fan.Count; i++)
+            {
+                // Fractions keep their winding on screen: the box is never mirrored (flips only swap texture coordinates).
+                var (a, b, d) = CounterClockwise(fan[0], fan[i], fan[i + 1]);
+                TexturedVertex(c, box, a);
+                TexturedVertex(c, box, b);
+                TexturedVertex(c, box, d);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            return;
+        }
+        var (u0, v0, u1, v1) = c.Fill is FillMethod.Horizontal or FillMethod.Vertical
+            ? FillGeometry.Band(c.Fill, c.FillAmount, c.FillOrigin)
+            : (0f, 0f, 1f, 1f);
+        if (u1 <= u0 || v1 <= v0) return;
+        // A flipped sprite shows the mirrored part of its texture; a negative source size tells Raylib to flip.
+        float su0 = c.FlipX ? 1 - u1 : u0, sv0 = c.FlipY ? 1 - v1 : v0;
+        var src = new Rectangle(su0 * tex.Width, sv0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
+        if (c.FlipX) src.Width = -src.Width;
+        if (c.FlipY) src.Height = -src.Height;
+        DrawTexturePro(tex, src, Sub(box, u0, v0, u1, v1), Vector2.Zero, 0, tint);
+    }
+
+    static void TexturedVertex(in DrawCommand c, Rectangle box, Vector2 f)
+    {
+        Rlgl.TexCoord2f(c.FlipX ? 1 - f.X : f.X, c.FlipY ? 1 - f.Y : f.Y);
+        var p = At(box, f);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    void DrawPlaceholder(in DrawCommand c, Rectangle box)
+    {
+        var fill = ToRaylib(PlaceholderFill.Multiply(c.Color));
+        var outline = PlaceholderLine.WithAlpha(c.Color.A);
+        float width = MathF.Max(1, MathF.Min(3, MathF.Min(box.Width, box.Height) / 16));
+        DrawShape(c, box, fill, MathF.Min(box.Width, box.Height) / 8, width, outline);
+        if (c.Sprite == null) return;
+        var label = new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Text = c.Sprite,
+            FontSize = MathF.Min(20, box.Height / 2),
+            Wrap = true,
+            BestFit = true,
+            Align = TextAlign.Center,
+            Color = PlaceholderLine.WithAlpha(c.Color.A),
+        };
+        var inset = MathF.Min(4, box.Width / 8);
+        DrawLabel(label, new Rectangle(box.X + inset, box.Y, box.Width - 2 * inset, box.Height));
+    }
+
+    void DrawLabel(in DrawCommand c, Rectangle box)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
+        var (size, lines) = TextLayout.Layout(c.Text, c.FontSize, box.Width, box.Height, c.Wrap, c.BestFit, _measure);
+        float lineHeight = TextLayout.LineHeight(size);
+        float y = box.Y + (box.Height - lines.Count * lineHeight) / 2 + (lineHeight - size) / 2;
+        var color = ToRaylib(c.Color);
+        bool outlined = c.OutlineWidth > 0 && c.Outline.A > 0;
+        var outline = ToRaylib(c.Outline);
+        float spacing = Spacing(size);
+        foreach (var line in lines)
+        {
+            float w = _measure(line, size);
+            float x = c.Align switch
+            {
+                TextAlign.Left => box.X,
+                TextAlign.Right => box.X + box.Width - w,
+                _ => box.X + (box.Width - w) / 2,
+            };
+            var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (outlined)
+            {
+                float o = c.OutlineWidth;
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * MathF.PI / 4;
+                    DrawTextEx(_font, line, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, spacing, outline);
+                }
+            }
+            DrawTextEx(_font, line, pos, size, spacing, color);
+            y += lineHeight;
+        }
+    }
+
+    static Vector2 At(Rectangle box, Vector2 f) => new(box.X + f.X * box.Width, box.Y + f.Y * box.Height);
+
+    static Rectangle Sub(Rectangle box, float u0, float v0, float u1, float v1) =>
+        new(box.X + u0 * box.Width, box.Y + v0 * box.Height, (u1 - u0) * box.Width, (v1 - v0) * box.Height);
+
+    // Raylib culls triangles that are not counter-clockwise on screen (y down: a negative cross product).
+    static (Vector2, Vector2, Vector2) CounterClockwise(Vector2 a, Vector2 b, Vector2 c)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        return cross > 0 ? (a, c, b) : (a, b, c);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// Interface texts by key and language. The enabled languages, in order, come from "i18n/languages"
+/// (name and code of each); each language's table is "i18n/CODE", a JSON object of key to text. Loaded on
+/// first use; a missing or malformed file is logged and leaves that table empty.
+/// </summary>
+public static class Translations
+{
+    sealed record LanguageEntry(string Name, string Code);
+
+    static List<LanguageEntry>? _languages;
+    static readonly Dictionary<string, Dictionary<string, string>> Tables = new(StringComparer.Ordinal);
+    static string _current = "";
+
+    /// <summary>Raised whenever the current language changes.</summary>
+    public static event Action? Localize;
+
+    /// <summary>The current language's name ("" until one is set).</summary>
+    public static string CurrentLanguage
+    {
+        get
+        {
+            EnsureLoaded();
+            return _current;
+        }
+    }
+
+    /// <summary>The enabled languages' names, in their configured order.</summary>
+    public static IReadOnlyList<string> Languages => EnsureLoaded().Select(l => l.Name).ToList();
+
+    /// <summary>The operating system's language as one of ours; the first enabled language when it is none of them.</summary>
+    public static string DeviceLanguage
+    {
+        get
+        {
+            var langs = EnsureLoaded();
+            foreach (var v in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+            {
+                var value = Environment.GetEnvironmentVariable(v);
+                if (string.IsNullOrEmpty(value)) continue;
+                var match = Find(value.Split('.', '@')[0]);
+                if (match != null) return match.Name;
+                break;
+            }
+            return langs.Count > 0 ? langs[0].Name : "";
+        }
+    }
+
+    /// <summary>The enabled language a name stands for: its name or code, also with a region suffix ("English (UK)", "en_GB").</summary>
+    public static string? Match(string language) => Find(language)?.Name;
+
+    static LanguageEntry? Find(string language)
+    {
+        var langs = EnsureLoaded();
+        var wanted = language.Trim();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            foreach (var l in langs)
+                if (string.Equals(l.Name, wanted, StringComparison.OrdinalIgnoreCase) || string.Equals(l.Code, wanted, StringComparison.OrdinalIgnoreCase))
+                    return l;
+            int cut = wanted.IndexOfAny(new[] { '(', '-', '_' });
+            if (cut <= 0) break;
+            wanted = wanted[..cut].Trim();
+        }
+        return null;
+    }
+
+    /// <summary>Makes a language current; false (and no change) when it is not enabled. The event is raised only on a change.</summary>
+    public static bool SetLanguage(string language)
+    {
+        var match = Find(language);
+        if (match == null) return false;
+        if (match.Name == _current) return true;
+        _current = match.Name;
+        Localize?.Invoke();
+        return true;
+    }
+
+    /// <summary>The text of a key in the current language, or null when there is none.</summary>
+    public static string? Translate(string key)
+    {
+        EnsureLoaded();
+        var entry = _languages!.Find(l => l.Name == _current);
+        if (entry == null || !Tables.TryGetValue(entry.Code, out var table)) return null;
+        return table.TryGetValue(key, out var text) ? text : null;
+    }
+
+    static List<LanguageEntry> EnsureLoaded()
+    {
+        if (_languages != null) return _languages;
+        _languages = new List<LanguageEntry>();
+        var text = Content.LoadText("i18n/languages");
+        if (text != null)
+        {
+            try
+            {
+                foreach (var e in JsonDocument.Parse(text).RootElement.EnumerateArray())
+                {
+                    var name = e.GetProperty("name").GetString();
+                    var code = e.GetProperty("code").GetString();
+                    if (!string.IsNullOrEmpty(name) && !string.IsNullOrEmpty(code)) _languages.Add(new LanguageEntry(name, code));
+                }
+            }
+            catch (Exception ex) when (ex is JsonException or InvalidOperationException or KeyNotFoundException)
+            {
+                Log.Error($"i18n/languages is malformed: {ex.Message}");
+            }
+        }
+        foreach (var l in _languages) Tables[l.Code] = LoadTable(l.Code);
+        return _languages;
+    }
+
+    static Dictionary<string, string> LoadTable(string code)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        var text = Content.LoadText("i18n/" + code);
+        if (text == null) return table;
+        try
+        {
+            foreach (var p in JsonDocument.Parse(text).RootElement.EnumerateObject())
+                if (p.Value.ValueKind == JsonValueKind.String) table[p.Name] = p.Value.GetString()!;
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
+        {
+            Log.Error($"i18n/{code} is malformed: {ex.Message}");
+        }
+        return table;
+    }
+
+    /// <summary>Forgets the tables, the current language and the listeners.</summary>
+    public static void Reset()
+    {
+        _languages = null;
+        Tables.Clear();
+        _current = "";
+        Localize = null;
+    }
+}
