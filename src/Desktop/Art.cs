@@ -67,6 +67,35 @@ public static class Art
         }
     }
 
+    /// <summary>
+    /// Draws every manifest sprite that the code-drawn art knows and no painter covers. The pictures are drawn on
+    /// worker threads (CPU only); textures are made here, on the thread that owns the window.
+    /// </summary>
+    public static void BakeCodeArt()
+    {
+        var names = SpriteManifest.Names.Where(n => !_textures.ContainsKey(n) && !_painters.ContainsKey(n) && SpriteArt.Has(n)).ToArray();
+        var images = new Raylib_cs.Image?[names.Length];
+        Parallel.For(0, names.Length, i =>
+        {
+            SpriteManifest.TryGet(names[i], out var info);
+            int w = Math.Max(1, (int)MathF.Ceiling(info.Size.X)), h = Math.Max(1, (int)MathF.Ceiling(info.Size.Y));
+            try
+            {
+                if (SpriteArt.TryDraw(names[i], w, h, out var image)) images[i] = image;
+            }
+            catch (Exception ex) { Log.Exception(ex, $"Drawing sprite '{names[i]}'"); }
+        });
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (images[i] is not { } image) continue;
+            var tex = LoadTextureFromImage(image);
+            UnloadImage(image);
+            SetTextureFilter(tex, TextureFilter.Bilinear);
+            _textures[names[i]] = tex;
+        }
+        Log.Info($"Drew {_textures.Count} sprites.");
+    }
+
     public static bool TryGet(string sprite, out Texture2D texture) => _textures.TryGetValue(sprite, out texture);
 
     /// <summary>Frees the textures (before the window closes); the painters stay registered.</summary>

@@ -47,6 +47,7 @@ var font = GameFont.Load(Runtime.DrawList.Texts());
 var target = LoadRenderTexture(LogicalWidth, LogicalHeight);
 SetTextureFilter(target.Texture, TextureFilter.Bilinear);
 Art.Bake();
+Art.BakeCodeArt();
 InitAudioDevice();
 RaylibAudio? audio = null;
 if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);

@@ -158,13 +158,13 @@ public class AnimationTests : IDisposable
         var shirt = _h.Screen.Items.ToArray().Select(c => c.Color).ToHashSet();
         Assert.Contains(SkeletonLooks.For("TeenGirl").Body, shirt);
 
-        // A supplied look replaces the generated one; a sprite look draws the skin's picture instead of the figure.
+        // A supplied look replaces the generated one; a sprite look draws the picture of the pose instead of the figure.
         SkeletonLooks.Set("Bapak", new SkeletonLook(Color.Green, Color.White, Color.Black, Color.Black, Sprite: "customer_bapak"));
         body.SetSkin("Bapak");
         body.FlipX = true;
         _h.Step();
         var only = Assert.Single(_h.Screen.Items.ToArray());
-        Assert.Equal(("customer_bapak", true), (only.Sprite, only.FlipX));
+        Assert.Equal(("customer_bapak_idle", true), (only.Sprite, only.FlipX));
 
         body.SetSkin("Nobody");
         body.SetSkin("Nobody");

@@ -26,7 +26,10 @@ internal static class UiArt
             "currency_heart" => new(48, 48, c => HeartIcon(c, 24, 26, 20)),
             "star_full" => new(36, 36, c => StarIcon(c, 18, 19, 15.5f, true)),
             "star_empty" => new(36, 36, c => StarIcon(c, 18, 19, 15.5f, false)),
-            "button_pause" => new(72, 72, PauseButton),
+            "button_pause" or "hud_pause" => new(72, 72, PauseButton),
+            "hud_star_on" => new(44, 44, c => StarIcon(c, 22, 23, 19f, true)),
+            "hud_star_off" => new(44, 44, c => StarIcon(c, 22, 23, 19f, false)),
+            "hud_clock" => new(44, 44, ClockIcon),
             "panel" => new(400, 300, c => c.Blob(Box(4, 4, 392, 292, 24), Panel, 3, 0.04f)),
             "shop_tab_on" => new(180, 64, c => Tab(c, true)),
             "shop_tab_off" => new(180, 64, c => Tab(c, false)),
@@ -48,6 +51,14 @@ internal static class UiArt
         }
         if (name.StartsWith("tool_", StringComparison.Ordinal)) return ToolArt.TryFind(name, out p);
         return false;
+    }
+
+    static void ClockIcon(ArtCanvas c)
+    {
+        c.Blob(Circle(22, 24, 18), Hex(0xFFF8E7), 2.5f, 0.12f);
+        c.Flat(Box(19, 2, 6, 6, 2), Hex(0xFF8C42), 2);
+        c.Flat(Stick(22, 24, 22, 13, 3.5f).Union(Stick(22, 24, 30, 28, 3.5f)), ArtCanvas.Outline, 0);
+        c.Fill(Circle(22, 24, 2.5f), Hex(0xE63946));
     }
 
     static void OrderBubble(ArtCanvas c)

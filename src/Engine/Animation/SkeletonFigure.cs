@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>How a skin looks. With a sprite the body is drawn as that picture; otherwise as a figure in these colours.</summary>
+/// <summary>
+/// How a skin looks. With a sprite the body is drawn as pictures named "&lt;Sprite&gt;_&lt;pose&gt;" (idle, walk, happy,
+/// angry, sad), moved a little with the pose; otherwise as a figure in these colours.
+/// </summary>
 public sealed record SkeletonLook(Color Body, Color SkinTone, Color Hair, Color Legs, string? Sprite = null);
 
 /// <summary>The skin-to-look table. The game may set looks per skin or replace the fallback that makes one up from the name.</summary>
@@ -77,6 +80,9 @@ public sealed partial class SkeletonAnimation
     SkeletonLook? _look;
     string? _lookSkin;
     int _lookVersion = -1;
+    string[]? _poseSprites;
+
+    static readonly string[] PoseNames = { "idle", "walk", "happy", "angry", "sad" };
 
     /// <summary>The look the body is drawn with now.</summary>
     public SkeletonLook Look
@@ -88,6 +94,7 @@ public sealed partial class SkeletonAnimation
                 _look = SkeletonLooks.For(Skin);
                 _lookSkin = Skin;
                 _lookVersion = SkeletonLooks.Version;
+                _poseSprites = _look.Sprite == null ? null : Array.ConvertAll(PoseNames, n => _look.Sprite + "_" + n);
             }
             return _look;
         }
@@ -96,12 +103,9 @@ public sealed partial class SkeletonAnimation
     protected internal override void Emit(DrawList list, in DrawState state)
     {
         var look = Look;
-        if (look.Sprite != null)
+        if (_poseSprites != null)
         {
-            ref var c = ref AddCommand(list, DrawKind.Sprite, state);
-            c.Sprite = look.Sprite;
-            c.Missing = !SpriteManifest.Check(look.Sprite);
-            c.FlipX ^= FlipX;
+            EmitPicture(list, state);
             return;
         }
 
@@ -160,6 +164,32 @@ public sealed partial class SkeletonAnimation
         float eyeY = headY + bob + head * 0.05f, eye = head * 0.1f;
         Part(list, state, shake + head * 0.18f, eyeY, eye, eye, 0.5f, 0.5f, 0, dark, eye * 0.5f);
         Part(list, state, shake - head * 0.18f, eyeY, eye, eye, 0.5f, 0.5f, 0, dark, eye * 0.5f);
+    }
+
+    /// <summary>The picture of the current pose, with a bob, hop or shake so the reaction reads at a glance.</summary>
+    void EmitPicture(DrawList list, in DrawState state)
+    {
+        var entry = GetCurrent(0);
+        var pose = entry?.Pose ?? Pose.Idle;
+        float cycle = entry is { Duration: > 0 } ? entry.AnimationTime / entry.Duration : (float)(Time.Now % 1.0);
+        float p = cycle * MathF.Tau;
+        float h = Size.Y, w = Size.X;
+        float dy = pose switch
+        {
+            Pose.Happy => 0.08f * h * MathF.Abs(MathF.Sin(p)),
+            Pose.Walk => 0.03f * h * MathF.Abs(MathF.Sin(p * 2)),
+            Pose.Idle => 0.012f * h * (1 + MathF.Sin(p)),
+            _ => 0,
+        };
+        float dx = pose == Pose.Angry ? 0.03f * w * MathF.Sin(p * 6) : 0;
+        var sprite = _poseSprites![(int)pose];
+        ref var c = ref AddCommand(list, DrawKind.Sprite, state);
+        c.Sprite = sprite;
+        c.Missing = !SpriteManifest.Check(sprite);
+        c.FlipX ^= FlipX;
+        var scale = Transform.LossyScale * Camera.PixelsPerUnit;
+        c.X += dx * MathF.Abs(scale.X);
+        c.Y -= dy * MathF.Abs(scale.Y);
     }
 
     /// <summary>

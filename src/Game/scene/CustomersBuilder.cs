@@ -92,8 +92,25 @@ public static partial class GameScene
         body.AddAnimation(0, back, true, 0);
     }
 
+    /// <summary>Customers and passers-by wear their drawn pictures ("customer_&lt;kind&gt;_&lt;pose&gt;") where the manifest has them.</summary>
+    static SkeletonLook CustomerLook(string skin)
+    {
+        var look = SkeletonLooks.Generate(skin);
+        var name = PictureName(skin);
+        if (SpriteManifest.TryGet(name + "_idle", out _)) return look with { Sprite = name };
+        // Passers-by have skins of their own; they borrow a customer's picture, the same one each time.
+        uint h = 2166136261;
+        foreach (char ch in skin) h = (h ^ ch) * 16777619;
+        var kinds = Enum.GetNames<CUSTOMER_TYPE>();
+        name = PictureName(kinds[h % (uint)kinds.Length]);
+        return SpriteManifest.TryGet(name + "_idle", out _) ? look with { Sprite = name } : look;
+
+        static string PictureName(string skin) => "customer_" + new string(skin.ToLowerInvariant().Where(char.IsAsciiLetterOrDigit).ToArray());
+    }
+
     static partial void BuildCustomers(Transform root)
     {
+        SkeletonLooks.Fallback = CustomerLook;
         var go = new GameObject("CustomerManager", root, active: false);
         var spawner = go.AddComponent<CustomerManager>();
 
