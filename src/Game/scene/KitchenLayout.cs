@@ -32,11 +32,11 @@ public static class KitchenLayout
     public static readonly Vector2 StoveSize = new(220, 180);
     public static readonly Vector2[] DeskPlaces = { new(-215, -245), new(-75, -245) };
     public static readonly Vector2 BinPos = new(-340, -300);
-    public static readonly Vector2 DrinkShelfPos = new(75, -250);
-    public const float DrinkSpacing = 78;
+    public static readonly Vector2 DrinkShelfPos = new(40, -250);
+    public const float DrinkSpacing = 72;
     /// <summary>Ten topping places in two rows of five.</summary>
-    public static readonly Vector2 ToppingShelfPos = new(330, -195);
-    public static readonly Vector2 ToppingSpacing = new(76, -82);
+    public static readonly Vector2 ToppingShelfPos = new(282, -195);
+    public static readonly Vector2 ToppingSpacing = new(74, -82);
     public const int ToppingColumns = 5;
 
     /// <summary>Where collected coins fly to: the coin counter of the HUD.</summary>

@@ -1,0 +1,13 @@
+namespace Game;
+
+public static partial class GameStatics
+{
+    static partial void ResetKitchenDesk()
+    {
+        FoodSlot._foodBeingDragged = null;
+        DrinkSlot._drinkBeingDragged = null;
+        ToppingSlot._toppingBeingDragged = null;
+        ServeItem.itemBeingDragged = null;
+        DragHandeler.itemBeingDragged = null;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Game;
+
+public static partial class GameStatics
+{
+    static partial void ResetScreens()
+    {
+        ResetScreensShop();
+        ResetScreensOther();
+    }
+
+    /// <summary>Upgrade shop and its badges.</summary>
+    static partial void ResetScreensShop();
+    /// <summary>Switcher, start flow, maps, result, savings, pop-ups, dialogs, settings.</summary>
+    static partial void ResetScreensOther();
+}

@@ -1,0 +1,10 @@
+namespace Game;
+
+public static partial class GameStatics
+{
+    static partial void ResetScreensShop()
+    {
+        UIShop.ResetStatics();
+        UIUpgradeNotif.Instance = null;
+    }
+}

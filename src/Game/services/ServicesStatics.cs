@@ -1,0 +1,13 @@
+namespace Game;
+
+public static partial class GameStatics
+{
+    static partial void ResetServices()
+    {
+        Analytics.Reset();
+        ResetServicesOnline();
+    }
+
+    /// <summary>Ads, games service, cloud save.</summary>
+    static partial void ResetServicesOnline();
+}
