@@ -24,6 +24,8 @@ sealed class DeskFixture : IDisposable
 
     public void StartStage()
     {
+        // A stage the catalogue holds, for the customers who walk in meanwhile.
+        StageManager.Instance!._curStage = 2;
         GameController.CurScene = GAME_SCENE.INGAME;
         EventManager.GameStartMethod();
         H.Step();

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The upgrade looks of the shelf pictures, and the passers-by: their template, the two ends of their path and the
+/// layer they walk in.
+/// </summary>
+public static partial class GameScene
+{
+    /// <summary>The street behind the stall; passers walk off one screen edge and on from the other.</summary>
+    static readonly Vector2[] PasserPathEnds = { new(-760, 20), new(760, 20) };
+
+    static readonly SkeletonData PedestrianSkeleton = BuildPedestrianSkeleton();
+
+    static SkeletonData BuildPedestrianSkeleton()
+    {
+        var data = new SkeletonData("Pedestrian").Animation("animation", 0.8f);
+        foreach (var skin in Enum.GetNames<PEDESTRIAN_TYPE>()) data.Skin(skin);
+        return data;
+    }
+
+    static partial void BuildPassersBy(Transform root)
+    {
+        AttachUpgradeLooks();
+
+        var spawner = CustomerManager.Instance;
+        if (spawner == null)
+        {
+            Log.Error("The passers-by need the customer spawner in the scene.");
+            return;
+        }
+        // Just above the background, so the stall and its customers stand in front of them.
+        var container = new GameObject("PassersBy", root);
+        container.Transform.SiblingIndex = Math.Min(1, root.ChildCount - 1);
+        spawner._pedestrianContainer = container.Transform;
+
+        spawner._pSpawnPos = new Transform[PasserPathEnds.Length];
+        for (int i = 0; i < PasserPathEnds.Length; i++)
+        {
+            var end = new GameObject("PasserEnd" + i, root);
+            end.Transform.LocalPosition = PasserPathEnds[i];
+            spawner._pSpawnPos[i] = end.Transform;
+        }
+        spawner._PedestrianTemplate = new Template("Pedestrian", PedestrianObject);
+    }
+
+    /// <summary>Each shelf picture of every episode changes its look with its item's upgrade level.</summary>
+    static void AttachUpgradeLooks()
+    {
+        for (int i = 0; i < ToppingPlaces.Length; i++)
+        {
+            var place = ToppingPlaces[i];
+            var image = place?.GetComponent<Image>();
+            if (image == null) continue;
+            place!.AddComponent(new ToppingUpgradeSprite { _id = i % ShelfPlacesPerEpisode + 1, _image = image });
+        }
+        for (int i = 0; i < DrinkPlaces.Length; i++)
+        {
+            var place = DrinkPlaces[i];
+            var image = place?.GetComponent<Image>();
+            if (image == null) continue;
+            place!.AddComponent(new DrinkUpgradeSprite { _id = i % ShelfPlacesPerEpisode, _image = image });
+        }
+    }
+
+    static GameObject PedestrianObject()
+    {
+        var go = new GameObject("Pedestrian");
+        var body = go.AddComponent<SkeletonAnimation>();
+        body.Size = new Vector2(70, 150);
+        go.AddComponent(new PedestrianClass { PedestrianGrap = body, PedestrianData = PedestrianSkeleton });
+        return go;
+    }
+}

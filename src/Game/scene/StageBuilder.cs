@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>The street and stall behind everything, and the stage driver with its unlock tables.</summary>
+public static partial class GameScene
+{
+    /// <summary>Stage from which each topping slot is on offer, slot s of episode e at s + 10e (matches the catalogues).</summary>
+    public static readonly int[] ToppingUnlockStages =
+    {
+        1, 3, 6, 10, 15, 21, 28, 36, 45, 55,
+        101, 102, 104, 107, 111, 116, 122, 129, 137, 146,
+        1, 3, 6, 10, 15, 21, 28, 36, 45, 55,
+    };
+
+    /// <summary>The same for the drinks; entries 3..9 of each episode stay out of reach.</summary>
+    public static readonly int[] DrinkUnlockStages =
+    {
+        5, 12, 25, 9999, 9999, 9999, 9999, 9999, 9999, 9999,
+        101, 105, 112, 9999, 9999, 9999, 9999, 9999, 9999, 9999,
+        5, 12, 25, 9999, 9999, 9999, 9999, 9999, 9999, 9999,
+    };
+
+    static partial void BuildKitchenBackground(Transform root)
+    {
+        var bg = new GameObject("Background", root);
+        Rect(bg.Transform, "SkyTop", new Vector2(0, 200), new Vector2(1280, 320), Color.Hex("#FFD9A8"));
+        Rect(bg.Transform, "SkyLow", new Vector2(0, 40), new Vector2(1280, 60), Color.Hex("#F7A072"));
+        Rect(bg.Transform, "Street", new Vector2(0, -35), new Vector2(1280, 90), Color.Hex("#C9A27E"));
+
+        // The awning across the top of the stall, in alternating stripes.
+        const int stripes = 16;
+        for (int i = 0; i < stripes; i++)
+            Rect(bg.Transform, "Awning" + i, new Vector2(-640 + 40 + 80 * i, 330), new Vector2(80, 60),
+                Color.Hex(i % 2 == 0 ? "#E63946" : "#FFF1E6"));
+
+        var counter = Rect(bg.Transform, "Counter", new Vector2(0, -215), new Vector2(1284, 290), Color.Hex("#A0522D"));
+        counter.OutlineWidth = 3;
+        counter.OutlineColor = Color.Hex("#4A2F27");
+        Rect(bg.Transform, "CounterTop", new Vector2(0, KitchenLayout.CounterTopY - 8), new Vector2(1284, 16), Color.Hex("#7B3F1D"));
+    }
+
+    static RectShape Rect(Transform parent, string name, Vector2 pos, Vector2 size, Color color)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = pos;
+        var r = go.AddComponent<RectShape>();
+        r.Size = size;
+        r.Color = color;
+        r.RaycastTarget = false;
+        return r;
+    }
+
+    static partial void BuildStageDriver(Transform root)
+    {
+        // Its own root, so it stays active on every screen and hears the stage start from the confirm screen;
+        // scaled like the kitchen so the developer aid's coins keep their pixel size.
+        var go = new GameObject("StageManager", null, active: false);
+        go.AddComponent<Canvas>().SortOrder = 1;
+        go.Transform.LocalScale = root.LocalScale;
+        var driver = go.AddComponent<StageManager>();
+        driver._toppingUnlock = (int[])ToppingUnlockStages.Clone();
+        driver._drinkUnlock = (int[])DrinkUnlockStages.Clone();
+
+        var collector = new GameObject("CoinCollector", root);
+        collector.Transform.LocalPosition = KitchenLayout.CoinCollectorPos;
+        driver._coinCollector = collector.Transform;
+
+        go.SetActive(true);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests.Kitchen;
+
+public class ItemLooksTests
+{
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(4, 0)]
+    [InlineData(5, 1)]
+    [InlineData(9, 1)]
+    [InlineData(15, 3)]
+    [InlineData(100, 3)]
+    public void A_shelf_picture_takes_the_look_of_its_level_band_at_stage_start(int level, int band)
+    {
+        using var h = new KitchenFixture(episode: 1);
+        var data = GameDataManager.Instance;
+        var items = ItemManager.Instance!;
+        // Topping slot 2 of episode 1 is ingredient row 3: level index 14, look index 23.
+        data._ingrediendtUpgradeLevel[14] = level;
+        // Drink 2 of episode 1: level index 5, look index 12.
+        data._drinkUpgradeLevel[5] = level;
+        var topping = GameScene.ToppingPlaces[12]!.GetComponent<ToppingUpgradeSprite>()!;
+        var drink = GameScene.DrinkPlaces[12]!.GetComponent<DrinkUpgradeSprite>()!;
+
+        h.StartStage();
+
+        Assert.Equal((3, 14, level), (topping._id, topping._levelId, topping._curLevel));
+        Assert.Equal(items._serveItemsUpgrades[23]._upgradeSprites[band], topping._image.Sprite);
+        Assert.Equal((2, 5, level), (drink._id, drink._levelId, drink._curLevel));
+        Assert.Equal(items._serveDrinkItemsUpgrades[12]._upgradeSprites[band], drink._image.Sprite);
+    }
+
+    [Fact]
+    public void A_look_set_that_is_not_available_leaves_the_picture_and_the_event_episode_reads_its_own_rows()
+    {
+        using var h = new KitchenFixture(episode: 2);
+        var items = ItemManager.Instance!;
+        items._serveDrinkItemsUpgrades[22]._isAvailable = false;
+        GameDataManager.Instance._drinkUpgradeLevel[8] = 50;
+        var drink = GameScene.DrinkPlaces[22]!.GetComponent<DrinkUpgradeSprite>()!;
+        var before = drink._image.Sprite;
+
+        h.StartStage();
+
+        Assert.Equal((8, 50), (drink._levelId, drink._curLevel));
+        Assert.Equal(before, drink._image.Sprite);
+    }
+
+    [Fact]
+    public void A_pour_animation_shows_the_soy_sauce_look_and_is_removed_3_s_after_it_was_spawned()
+    {
+        using var h = new KitchenFixture();
+        GameDataManager.Instance._ingrediendtUpgradeLevel[3] = 12;
+        var pour = ItemManager.Instance!._toppingAnimTemplate!.Spawn<ToppingAnimationClass>();
+
+        Assert.Equal(ItemManager.Instance._serveItemsUpgrades[3]._upgradeSprites[2], pour._cursorImage.Sprite);
+        h.StepSeconds(2.9f);
+        Assert.True(pour.Alive());
+        h.StepSeconds(0.2f);
+        Assert.False(pour.Alive());
+    }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, -1f)]
+    public void A_passer_by_wears_its_skin_faces_its_way_and_is_gone_after_a_walk_of_4_or_5_s(int from, float facing)
+    {
+        using var h = new KitchenFixture();
+        var spawner = CustomerManager.Instance!;
+        var start = spawner._pSpawnPos[from].Position;
+        var goal = spawner._pSpawnPos[1 - from].Position;
+        var passer = spawner._PedestrianTemplate!.Spawn<PedestrianClass>(start);
+        passer.Transform.SetParent(spawner._pedestrianContainer);
+
+        passer.SetMove(from, start, goal, (int)PEDESTRIAN_TYPE.Grandpa);
+        h.Step();
+
+        Assert.Equal("Grandpa", passer.PedestrianGrap!.Skin);
+        Assert.Equal("animation", passer.PedestrianGrap.GetCurrent(0)!.Animation);
+        Assert.Equal(new Vector2(facing, 1), passer.Transform.LocalScale);
+        h.StepSeconds(3.9f);
+        Assert.True(passer.Alive());
+        var last = passer.Transform.Position;
+        Assert.True(h.StepUntil(() =>
+        {
+            if (!passer.Alive()) return true;
+            last = passer.Transform.Position;
+            return false;
+        }, 1.2f));
+        Assert.True(Vector2.Distance(goal, last) < 0.1f); // within the last frame's step of the goal
+    }
+}
