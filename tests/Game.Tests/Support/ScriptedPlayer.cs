@@ -189,7 +189,7 @@ public sealed class ScriptedPlayer
         float bubbleBottom = Screen(new Vector2(0, KitchenLayout.CustomerFeetY + KitchenLayout.BubbleOffset.Y - KitchenLayout.BubbleSize.Y)).Y;
         foreach (ref readonly var c in Runtime.DrawList.Items)
         {
-            if (c.Kind != DrawKind.Sprite || c.Sprite == null || !c.Sprite.StartsWith("food_", StringComparison.Ordinal)) continue;
+            if (c.Kind != DrawKind.Sprite || c.Sprite == null || !(c.Sprite.StartsWith("food_", StringComparison.Ordinal) || c.Sprite.StartsWith("drink_", StringComparison.Ordinal))) continue;
             var at = Center(c);
             if (at.Y > bubbleBottom) continue;
             var item = FoodOf(c.Sprite);
@@ -206,10 +206,10 @@ public sealed class ScriptedPlayer
         return list;
     }
 
-    /// <summary>The item a picture shows, from its sprite name ("food_kaldu_ayam_ep0"); upgraded looks keep the item's name in front.</summary>
+    /// <summary>The item a picture shows, from its sprite name ("food_kaldu_ayam_ep0", "drink_sate_usus_ep0_lv1").</summary>
     static FOOD_TYPE FoodOf(string sprite)
     {
-        var name = sprite.AsSpan(5);
+        var name = sprite.AsSpan(sprite.IndexOf('_') + 1);
         int ep = name.LastIndexOf("_ep");
         if (ep > 0) name = name[..ep];
         for (var f = FOOD_TYPE.BUBUR_BUNGKUS; f <= FOOD_TYPE.SATE_PUYUH; f++)
