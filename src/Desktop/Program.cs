@@ -15,7 +15,7 @@ Game.ProgressStorage.DataDir = options.DataDir;
 Game.GameDebug.DeveloperMode = options.Dev;
 
 SpriteManifest.Load();
-TitleCard.Build();
+Game.GameScene.StartStage = options.Stage ?? 1;
 Game.GameScene.Build();
 if (Game.GameContentManager.Instance?.LoadError is { } contentError)
 {

@@ -25,6 +25,29 @@ public static class Screenshot
         UnloadImage(image);
         if (ok) Log.Info($"Screenshot written to {path}.");
         else Log.Error($"Screenshot '{path}' could not be written.");
-        return ok;
+        return ok && WriteContents(path + ".txt");
+    }
+
+    /// <summary>Beside the picture, what the frame drew (one sprite name or text a line), so a check can read it.</summary>
+    static bool WriteContents(string path)
+    {
+        var lines = new List<string>();
+        foreach (ref readonly var c in Runtime.DrawList.Items)
+        {
+            if (c.Color.A <= 0) continue;
+            if (c.Kind == DrawKind.Text && c.Text != null) lines.Add("text " + c.Text.ReplaceLineEndings(" "));
+            else if (c.Sprite != null) lines.Add("sprite " + c.Sprite);
+            else if (c.Source != null) lines.Add("shape " + c.Source.GameObject.Name);
+        }
+        try
+        {
+            File.WriteAllLines(path, lines);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screen contents '{path}' could not be written: {e.Message}");
+            return false;
+        }
     }
 }

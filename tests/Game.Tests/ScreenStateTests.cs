@@ -97,6 +97,7 @@ public class ScreenStateTests
     {
         var (h, gc, _, _) = Start();
         using var _h = h;
+        IInGamePause.Current = null;
         GameController.CurScene = GAME_SCENE.INGAME;
         gc.BackButtonPressed();
         Assert.Equal(new[] { "sfxButtonBack" }, Audio.History);

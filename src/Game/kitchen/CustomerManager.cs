@@ -103,7 +103,15 @@ public sealed partial class CustomerManager : Component
         int skin = Rng.Range(0, 7);
         if (skin == _prevskin) skin = (skin + 1) % 7;
         _prevskin = skin;
-        // The passer-by itself walks in once its component is in the scene.
+        if (_PedestrianTemplate == null) return;
+
+        var start = _pSpawnPos[pos].Position;
+        var passer = _PedestrianTemplate.Spawn<PedestrianClass>(start, Transform.Rotation);
+        passer.Transform.SetParent(_pedestrianContainer, false);
+        passer.Transform.Position = start;
+        passer.Transform.LocalScale = Vector2.One;
+        var goal = _pSpawnPos[pos == 0 ? Math.Min(1, _pSpawnPos.Length - 1) : 0].Position;
+        passer.SetMove(pos, start, goal, skin);
     }
 
     public void SpawnCustomer()

@@ -413,7 +413,7 @@ public sealed class StageManager : Component
 
         var spawner = CustomerManager.Instance;
         if (spawner == null) return;
-        EventManager.AddCoinMethod(value);
+        spawner.SpawnCoinSatter(Transform, value);
         if (spawner._customerContainer == null) return;
         foreach (var customer in spawner._customerContainer.GameObject.GetComponentsInChildren<CustomerClass>())
             customer._cooldown = 6;

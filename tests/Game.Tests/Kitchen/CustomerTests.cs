@@ -229,4 +229,31 @@ public class CustomerTests
         Assert.Equal(new[] { true, false, true }, flips.Select(f => f.Item2));
         for (int i = 0; i < 3; i++) Assert.Equal(5 * (i + 1), flips[i].Item1 - spawned, 1);
     }
+
+    [Fact]
+    public void Passers_by_cross_every_three_to_seven_seconds_never_twice_in_the_same_skin()
+    {
+        using var k = new KitchenStage(5);
+        k.Start(10);
+        var container = k.Spawner._pedestrianContainer!;
+        var seen = new HashSet<PedestrianClass>();
+        var times = new List<double>();
+        var skins = new List<string?>();
+        for (int f = 0; f < 60 * 60; f++)
+        {
+            k.H.Step();
+            foreach (var p in container.GameObject.GetComponentsInChildren<PedestrianClass>())
+                if (seen.Add(p))
+                {
+                    times.Add(Time.Now);
+                    skins.Add(p.PedestrianGrap?.Skin);
+                }
+        }
+
+        Assert.InRange(times[0], 3, 8);
+        for (int i = 1; i < times.Count; i++) Assert.InRange(times[i] - times[i - 1], 2.9, 7.1);
+        for (int i = 1; i < skins.Count; i++) Assert.NotEqual(skins[i - 1], skins[i]);
+        Assert.DoesNotContain(nameof(PEDESTRIAN_TYPE.TeenGirl), skins);
+        Assert.True(times.Count >= 8);
+    }
 }

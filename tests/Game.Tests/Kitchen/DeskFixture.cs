@@ -24,8 +24,9 @@ sealed class DeskFixture : IDisposable
 
     public void StartStage()
     {
-        // A stage the catalogue holds, for the customers who walk in meanwhile.
-        StageManager.Instance!._curStage = 2;
+        // A stage the catalogue holds, for the customers who walk in meanwhile, late enough that the HUD
+        // sets out every shelf of the episode.
+        StageManager.Instance!._curStage = KitchenFixture.AllShelvesStage(GameController.EpisodeSelectId);
         GameController.CurScene = GAME_SCENE.INGAME;
         EventManager.GameStartMethod();
         H.Step();

@@ -32,10 +32,15 @@ public sealed class KitchenFixture : GameHarness
 
     public List<ACTION_TYPE> Actions { get; } = new();
 
+    /// <summary>A stage of the episode at which every topping and drink is on offer.</summary>
+    public static int AllShelvesStage(int episode) => episode == 1 ? 160 : 60;
+
     /// <summary>Every in-stage component resets itself.</summary>
     public void StartStage()
     {
-        // The screen stays off INGAME, so no customer walks in on its own.
+        // The screen stays off INGAME, so no customer walks in on its own. The HUD sets out the shelves of
+        // the current stage: a late one offers them all.
+        StageManager.Instance!._curStage = AllShelvesStage(GameController.EpisodeSelectId);
         EventManager.onUpdateActionEvent += Actions.Add;
         EventManager.GameStartMethod();
         Step();

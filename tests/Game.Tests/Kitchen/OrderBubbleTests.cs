@@ -266,16 +266,11 @@ public class OrderBubbleTests
         EventManager.CustomerRequest onRequest = _ => requests++;
         EventManager.onCustomerEndRequestEvent += onEnd;
         EventManager.onCustomerRequestEvent += onRequest;
-        // Nobody serves, so the counter slots' part (release 2.5 s after an angry end) is played here.
-        EventManager.CustomerEndRequest release = (id, _) =>
-            k.Spawner.StartRoutine(Release(k.Spawner, id));
-        EventManager.onCustomerEndRequestEvent += release;
 
         k.Start(1);
         Assert.True(k.H.StepUntil(() => GameController.CurScene == GAME_SCENE.RESULT, 200));
 
         EventManager.onCustomerEndRequestEvent -= onEnd;
-        EventManager.onCustomerEndRequestEvent -= release;
         EventManager.onCustomerRequestEvent -= onRequest;
         Assert.True(requests >= 3);
         Assert.True(ends.Count >= 3);
@@ -284,11 +279,5 @@ public class OrderBubbleTests
         Assert.Equal(0, k.Driver._customerServed);
         Assert.True(k.Spawner.IsCustomerEmpty());
         Assert.Empty(k.H.Errors);
-    }
-
-    static System.Collections.IEnumerator Release(CustomerManager spawner, int slot)
-    {
-        yield return Yielders.Get(2.5f);
-        spawner.UnregisterSlot(slot, 0);
     }
 }

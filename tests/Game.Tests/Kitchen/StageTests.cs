@@ -263,10 +263,12 @@ public class ExtraTimeTests
             Assert.True(k.Driver._useAutoWin);
             Assert.InRange(k.Driver._time, 4.9f, 5f);
             Assert.All(k.Customers, c => Assert.True(c._cooldown <= 6));
+            k.H.StepSeconds(1.7f);
+            Assert.True(k.Driver._coinCollected > 0);
 
             k.H.PressKey(Key.L);
             k.H.Step();
-            Assert.InRange(k.Driver._time, 64.8f, 65f);
+            Assert.InRange(k.Driver._time, 63.1f, 63.3f);
         }
         finally
         {

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Desktop;
+
+/// <summary>Signed distance in sprite pixels (negative inside) plus the box outside which it is surely positive.</summary>
+internal readonly record struct Shape(Func<float, float, float> D, float X0, float Y0, float X1, float Y1)
+{
+    public Shape Grow(float r)
+    {
+        var d = D;
+        return new((x, y) => d(x, y) - r, X0 - r, Y0 - r, X1 + r, Y1 + r);
+    }
+    public Shape Move(float dx, float dy)
+    {
+        var d = D;
+        return new((x, y) => d(x - dx, y - dy), X0 + dx, Y0 + dy, X1 + dx, Y1 + dy);
+    }
+    public Shape Union(Shape o)
+    {
+        var (a, b) = (D, o.D);
+        return new((x, y) => MathF.Min(a(x, y), b(x, y)), MathF.Min(X0, o.X0), MathF.Min(Y0, o.Y0), MathF.Max(X1, o.X1), MathF.Max(Y1, o.Y1));
+    }
+    /// <summary>Clips this shape to another (the box stays this one's).</summary>
+    public Shape Clip(Shape o)
+    {
+        var (a, b) = (D, o.D);
+        return new((x, y) => MathF.Max(a(x, y), b(x, y)), X0, Y0, X1, Y1);
+    }
+    public Shape Cut(Shape o)
+    {
+        var (a, b) = (D, o.D);
+        return new((x, y) => MathF.Max(a(x, y), -b(x, y)), X0, Y0, X1, Y1);
+    }
+}
+
+/// <summary>
+/// A CPU canvas in sprite pixels, rasterised at twice the size with soft edges and shrunk into a Raylib image,
+/// so no window is needed. Every object gets the dark warm outline and a shadow and highlight tone.
+/// </summary>
+internal sealed class ArtCanvas
+{
+    const int Scale = 2;
+    public const float Line = 2.5f;
+    public static readonly Color Outline = Hex(0x4A2F27);
+
+    readonly Color[] _px;
+    readonly int _w, _h;
+    public int Width { get; }
+    public int Height { get; }
+
+    public ArtCanvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        _w = width * Scale;
+        _h = height * Scale;
+        _px = new Color[_w * _h];
+    }
+
+    public static Color Hex(uint rgb, byte a = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a);
+    public static Color Mix(Color a, Color b, float t) => new(
+        (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+    public static Color Light(Color c) => Mix(c, new Color(255, 252, 240, (int)c.A), 0.45f);
+    public static Color Dark(Color c) => Mix(c, new Color(90, 40, 30, (int)c.A), 0.3f);
+    public static Color Alpha(Color c, float a) => new(c.R, c.G, c.B, (byte)(c.A * a));
+
+    // ---- shapes ----
+    public static Shape Circle(float cx, float cy, float r) =>
+        new((x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r, cx - r, cy - r, cx + r, cy + r);
+
+    public static Shape Ellipse(float cx, float cy, float rx, float ry)
+    {
+        float m = MathF.Min(rx, ry);
+        return new((x, y) =>
+        {
+            float u = (x - cx) / rx, v = (y - cy) / ry;
+            return (MathF.Sqrt(u * u + v * v) - 1) * m;
+        }, cx - rx, cy - ry, cx + rx, cy + ry);
+    }
+
+    public static Shape Box(float x, float y, float w, float h, float r = 0)
+    {
+        r = MathF.Min(r, MathF.Min(w, h) / 2);
+        float cx = x + w / 2, cy = y + h / 2, hx = w / 2 - r, hy = h / 2 - r;
+        return new((px, py) =>
+        {
+            float qx = MathF.Abs(px - cx) - hx, qy = MathF.Abs(py - cy) - hy;
+            float ox = MathF.Max(qx, 0), oy = MathF.Max(qy, 0);
+            return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0) - r;
+        }, x, y, x + w, y + h);
+    }
+
+    /// <summary>A thick line with round ends.</summary>
+    public static Shape Stick(float x1, float y1, float x2, float y2, float thick)
+    {
+        float r = thick / 2, dx = x2 - x1, dy = y2 - y1, len2 = MathF.Max(dx * dx + dy * dy, 1e-4f);
+        return new((x, y) =>
+        {
+            float t = Math.Clamp(((x - x1) * dx + (y - y1) * dy) / len2, 0, 1);
+            float ex = x - x1 - dx * t, ey = y - y1 - dy * t;
+            return MathF.Sqrt(ex * ex + ey * ey) - r;
+        }, MathF.Min(x1, x2) - r, MathF.Min(y1, y2) - r, MathF.Max(x1, x2) + r, MathF.Max(y1, y2) + r);
+    }
+
+    public static Shape Poly(params Vector2[] p)
+    {
+        float x0 = p.Min(v => v.X), y0 = p.Min(v => v.Y), x1 = p.Max(v => v.X), y1 = p.Max(v => v.Y);
+        return new((x, y) =>
+        {
+            var q = new Vector2(x, y);
+            float d = float.MaxValue;
+            bool inside = false;
+            for (int i = 0, j = p.Length - 1; i < p.Length; j = i++)
+            {
+                var e = p[j] - p[i];
+                var w = q - p[i];
+                var b = w - e * Math.Clamp(Vector2.Dot(w, e) / MathF.Max(Vector2.Dot(e, e), 1e-6f), 0, 1);
+                d = MathF.Min(d, b.LengthSquared());
+                if ((p[i].Y > y) != (p[j].Y > y) && x < (p[j].X - p[i].X) * (y - p[i].Y) / (p[j].Y - p[i].Y) + p[i].X) inside = !inside;
+            }
+            return inside ? -MathF.Sqrt(d) : MathF.Sqrt(d);
+        }, x0, y0, x1, y1);
+    }
+
+    public static Vector2 V(float x, float y) => new(x, y);
+
+    /// <summary>Star with n points (for stars and sparkles).</summary>
+    public static Shape Star(float cx, float cy, float r, float inner, int n = 5, float turn = 0)
+    {
+        var pts = new Vector2[n * 2];
+        for (int i = 0; i < n * 2; i++)
+        {
+            float a = -MathF.PI / 2 + turn + i * MathF.PI / n, rr = i % 2 == 0 ? r : r * inner;
+            pts[i] = new Vector2(cx + MathF.Cos(a) * rr, cy + MathF.Sin(a) * rr);
+        }
+        return Poly(pts);
+    }
+
+    // ---- painting ----
+    public void Fill(Shape s, Color c)
+    {
+        if (c.A == 0) return;
+        int x0 = Math.Max(0, (int)MathF.Floor((s.X0 - 1) * Scale)), y0 = Math.Max(0, (int)MathF.Floor((s.Y0 - 1) * Scale));
+        int x1 = Math.Min(_w - 1, (int)MathF.Ceiling((s.X1 + 1) * Scale)), y1 = Math.Min(_h - 1, (int)MathF.Ceiling((s.Y1 + 1) * Scale));
+        void Row(int y)
+        {
+            float fy = (y + 0.5f) / Scale;
+            for (int x = x0; x <= x1; x++)
+            {
+                float d = s.D((x + 0.5f) / Scale, fy) * Scale;
+                if (d >= 0.5f)
+                {
+                    // Every distance here is a lower bound, so the pixels closer than d are outside too.
+                    x += Math.Max(0, (int)(d - 1.5f));
+                    continue;
+                }
+                float cover = d <= -0.5f ? 1 : 0.5f - d;
+                Blend(ref _px[y * _w + x], c, cover * c.A / 255f);
+            }
+        }
+        if ((long)(x1 - x0) * (y1 - y0) > 3000) Parallel.For(y0, y1 + 1, Row);
+        else for (int y = y0; y <= y1; y++) Row(y);
+    }
+
+    static void Blend(ref Color dst, Color src, float a)
+    {
+        float da = dst.A / 255f, oa = a + da * (1 - a);
+        if (oa <= 0) return;
+        byte Ch(byte s, byte d) => (byte)Math.Clamp((s * a + d * da * (1 - a)) / oa, 0, 255);
+        dst = new Color(Ch(src.R, dst.R), Ch(src.G, dst.G), Ch(src.B, dst.B), (byte)(oa * 255));
+    }
+
+    /// <summary>An object: outline, fill, a shadow along the lower edge and a highlight inside the upper left.</summary>
+    public void Blob(Shape s, Color fill, float line = Line, float shade = 0.18f)
+    {
+        if (line > 0) Fill(s.Grow(line), Outline);
+        Fill(s, fill);
+        float size = MathF.Min(s.X1 - s.X0, s.Y1 - s.Y0);
+        if (shade <= 0 || size < 5) return;
+        float k = MathF.Max(1.5f, size * shade);
+        Fill(s.Cut(s.Move(0, -k)), Dark(fill));
+        float ins = MathF.Max(1.2f, size * 0.08f);
+        var inner = s.Grow(-ins);
+        Fill(inner.Cut(inner.Move(k * 0.6f, k * 0.6f)), Light(fill));
+    }
+
+    /// <summary>A flat piece with outline but no shading (small details, patterns).</summary>
+    public void Flat(Shape s, Color fill, float line = Line)
+    {
+        if (line > 0) Fill(s.Grow(line), Outline);
+        Fill(s, fill);
+    }
+
+    public void Sparkle(float cx, float cy, float r)
+    {
+        Fill(Star(cx, cy, r + 1.5f, 0.3f, 4), Outline);
+        Fill(Star(cx, cy, r, 0.3f, 4), Hex(0xFFF6C2));
+    }
+
+    /// <summary>Vertical gradient over the whole canvas (backgrounds only).</summary>
+    public void Gradient(Color top, Color bottom, float y0, float y1)
+    {
+        for (int y = 0; y < _h; y++)
+        {
+            float fy = (y + 0.5f) / Scale;
+            if (fy < y0 || fy > y1) continue;
+            var c = Mix(top, bottom, (fy - y0) / MathF.Max(1, y1 - y0));
+            for (int x = 0; x < _w; x++) Blend(ref _px[y * _w + x], c, c.A / 255f);
+        }
+    }
+
+    /// <summary>Tints every drawn pixel toward a colour (angry customers).</summary>
+    public void Tint(Color c, float t)
+    {
+        for (int i = 0; i < _px.Length; i++)
+        {
+            var p = _px[i];
+            if (p.A == 0) continue;
+            var m = Mix(p, c, t);
+            _px[i] = new Color(m.R, m.G, m.B, p.A);
+        }
+    }
+
+    /// <summary>Draws another canvas into this one, its top-left at (x, y) and scaled (bilinear).</summary>
+    public void Paste(ArtCanvas src, float x, float y, float scale = 1)
+    {
+        int x0 = Math.Max(0, (int)(x * Scale)), y0 = Math.Max(0, (int)(y * Scale));
+        int x1 = Math.Min(_w, (int)MathF.Ceiling((x + src.Width * scale) * Scale)), y1 = Math.Min(_h, (int)MathF.Ceiling((y + src.Height * scale) * Scale));
+        for (int py = y0; py < y1; py++)
+            for (int px = x0; px < x1; px++)
+            {
+                float sx = ((px + 0.5f) / Scale - x) / scale * Scale - 0.5f, sy = ((py + 0.5f) / Scale - y) / scale * Scale - 0.5f;
+                var c = src.Sample(sx, sy);
+                if (c.A > 0) Blend(ref _px[py * _w + px], c, c.A / 255f);
+            }
+    }
+
+    Color Sample(float x, float y)
+    {
+        int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
+        float fx = x - ix, fy = y - iy;
+        Color At(int a, int b) => a < 0 || b < 0 || a >= _w || b >= _h ? default : _px[b * _w + a];
+        float r = 0, g = 0, bl = 0, al = 0;
+        void Add(Color c, float wt) { float k = wt * c.A; r += c.R * k; g += c.G * k; bl += c.B * k; al += k; }
+        Add(At(ix, iy), (1 - fx) * (1 - fy));
+        Add(At(ix + 1, iy), fx * (1 - fy));
+        Add(At(ix, iy + 1), (1 - fx) * fy);
+        Add(At(ix + 1, iy + 1), fx * fy);
+        if (al <= 0) return default;
+        return new Color((byte)(r / al), (byte)(g / al), (byte)(bl / al), (byte)Math.Min(255, al));
+    }
+
+    public unsafe Image ToImage()
+    {
+        var img = GenImageColor(_w, _h, new Color(0, 0, 0, 0));
+        var dst = (Color*)img.Data;
+        for (int i = 0; i < _px.Length; i++) dst[i] = _px[i];
+        ImageResize(ref img, Width, Height);
+        return img;
+    }
+}

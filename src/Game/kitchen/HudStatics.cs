@@ -1,0 +1,12 @@
+namespace Game;
+
+public static partial class GameStatics
+{
+    static partial void ResetKitchenHud()
+    {
+        UIInGame.Instance = null;
+        UIInGame.RequestInterstitial = null;
+        StageFlow.Instance = null;
+        GameScene.StartStage = null;
+    }
+}
