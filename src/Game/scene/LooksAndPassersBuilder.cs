@@ -9,8 +9,8 @@ namespace Game;
 /// </summary>
 public static partial class GameScene
 {
-    /// <summary>The street behind the stall; passers walk off one screen edge and on from the other.</summary>
-    static readonly Vector2[] PasserPathEnds = { new(-760, 20), new(760, 20) };
+    /// <summary>Along the stall behind the customers (on the street, not the houses); off one screen edge and on from the other.</summary>
+    static readonly Vector2[] PasserPathEnds = { new(-760, -52), new(760, -52) };
 
     static readonly SkeletonData PedestrianSkeleton = BuildPedestrianSkeleton();
 
