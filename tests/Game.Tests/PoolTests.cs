@@ -28,6 +28,25 @@ public class PoolTests
     }
 
     [Fact]
+    public void An_instance_reused_under_a_scaled_parent_keeps_its_size()
+    {
+        using var h = new GameHarness();
+        var t = PieceTemplate(pooled: true);
+        var canvas = new GameObject("Canvas");
+        canvas.Transform.LocalScale = new Vector2(0.01f, 0.01f);
+        var a = t.Spawn<Piece>();
+        a.Transform.SetParent(canvas.Transform, false);
+        var size = a.Transform.LossyScale;
+
+        a.Recycle();
+        var again = t.Spawn<Piece>();
+        Assert.Same(a, again);
+        Assert.Equal(Vector2.One, again.Transform.LocalScale);
+        again.Transform.SetParent(canvas.Transform, false);
+        Assert.Equal(size, again.Transform.LossyScale);
+    }
+
+    [Fact]
     public void A_recycled_instance_comes_back_active_at_the_new_place_without_parent()
     {
         using var h = new GameHarness();

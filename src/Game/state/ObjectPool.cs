@@ -51,7 +51,9 @@ public sealed class ObjectPool : Component
             // would vanish at the end of this frame in the caller's hands.
             if (entry is not T reused || !entry.Alive() || entry.GameObject.IsDestroyPending) continue;
             var t = reused.Transform;
-            t.SetParent(null);
+            // Local values, as a fresh build has them: keeping the world scale of the last parent would shrink
+            // or grow an object placed again under a scaled canvas.
+            t.SetParent(null, worldPositionStays: false);
             t.LocalPosition = position;
             t.LocalRotation = rotation;
             reused.GameObject.SetActive(true);
@@ -78,7 +80,7 @@ public sealed class ObjectPool : Component
         if (!pool.objectLookup.TryGetValue(template, out var free))
             pool.objectLookup[template] = free = new List<Component>();
         free.Add(obj);
-        obj.Transform.SetParent(pool.Transform);
+        obj.Transform.SetParent(pool.Transform, worldPositionStays: false);
         obj.GameObject.SetActive(false);
     }
 
