@@ -10,6 +10,9 @@ public static class HostInput
 {
     static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeys();
 
+    /// <summary>A click pressed and released inside one frame is held for that frame and let go at the next.</summary>
+    static bool _releaseNextFrame;
+
     static (KeyboardKey, Key)[] BuildKeys()
     {
         var keys = new List<(KeyboardKey, Key)>
@@ -45,6 +48,14 @@ public static class HostInput
         {
             window = GetMousePosition();
             held = IsMouseButtonDown(MouseButton.Left);
+            // A quick click (a touchpad tap) is over before the frame samples the button: the engine would never
+            // see it. Hold it for this frame; the button is up again at the next poll.
+            if (!held && !_releaseNextFrame && IsMouseButtonPressed(MouseButton.Left))
+            {
+                held = true;
+                _releaseNextFrame = true;
+            }
+            else _releaseNextFrame = false;
         }
         Input.SetPointer(box.ToLogical(window), held);
     }

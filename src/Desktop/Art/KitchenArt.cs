@@ -74,12 +74,6 @@ internal static class KitchenArt
         for (int i = 0; i < 16; i++) c.Fill(Box(i * 80 + 12, 40, 6, 240, 3), Hex(0xB86A3F));
         c.Blob(Box(-10, 4, 1300, 28, 8), Hex(0xD08B5B), 3, 0.2f);
         c.Fill(Box(0, 32, 1280, 10), Hex(0x4A2F27, 90));
-        // A painted sign panel on the stall front.
-        c.Blob(Box(520, 150, 240, 90, 20), Stripe, 3, 0.06f);
-        c.Blob(Ellipse(640, 200, 40, 26).Cut(Box(590, 160, 100, 40)), Hex(0xFFFDF8));
-        c.Fill(Box(602, 208, 76, 5).Clip(Ellipse(640, 200, 38, 24)), Red);
-        c.Blob(Ellipse(640, 199, 38, 8), Hex(0xF5E6C8), 2, 0);
-        ToppingArt.Steam(c, 640, 184);
     }
 
     /// <summary>Gas stove with the porridge pot, open and empty: the surface, fire and steam are drawn over it.</summary>

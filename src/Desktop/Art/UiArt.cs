@@ -13,7 +13,7 @@ internal static class UiArt
     {
         p = name switch
         {
-            "order_balloon" => new(190, 150, OrderBubble),
+            "order_balloon" => new(260, 150, OrderBubble),
             "order_balloon_forget" => new(190, 150, ForgetBubble),
             "coin_fly" => new(48, 48, c => CoinFace(c, 24, 24, 20)),
             "coin_tap" => new(80, 80, CoinPile),
@@ -63,7 +63,7 @@ internal static class UiArt
 
     static void OrderBubble(ArtCanvas c)
     {
-        var body = Box(22, 4, 164, 124, 34).Union(Poly(V(30, 100), V(70, 110), V(10, 146)));
+        var body = Box(22, 4, 234, 124, 34).Union(Poly(V(30, 100), V(70, 110), V(10, 146)));
         c.Blob(body, Hex(0xFFFDF8), 3, 0.05f);
     }
 

@@ -13,7 +13,8 @@ public sealed class CoinTextClass : Component
     {
         // A payment of 0 shows 0: the text tells what really reaches the stage total.
         float shown = Math.Max(0, value);
-        string amount = shown.ToString("0.#######", CultureInfo.InvariantCulture);
+        // The general form keeps every decimal the amount has; a fixed pattern rounds past 7 digits.
+        string amount = shown.ToString(CultureInfo.InvariantCulture);
         _text.Text = isTips ? "TIPS + " + amount : " + " + amount;
         _anim.SetTrigger(isTips ? "triggerTips" : "triggerCoin");
     }

@@ -162,7 +162,7 @@ public sealed class CustomerSlot : Component, IDropHandler
         _isCoinReady = false;
         _coinCollect.SetActive(false);
         _canAcceptOrder = false;
-        StartRoutine(performUnregisterSlot());
+        _releaseRoutine = StartRoutine(performUnregisterSlot());
         if (Episode == 2) _cointocollect *= 2;
         var spawner = CustomerManager.Instance!;
         spawner.SpawnCoinText(_coinSpawnPos, _cointocollect, false);
@@ -191,8 +191,10 @@ public sealed class CustomerSlot : Component, IDropHandler
         _coinCollect.SetActive(false);
         _canAcceptOrder = false;
         _cointocollect = 0;
-        StartRoutine(performUnregisterSlot());
+        _releaseRoutine = StartRoutine(performUnregisterSlot());
     }
+
+    Routine? _releaseRoutine;
 
     public IEnumerator performUnregisterSlot()
     {
@@ -203,6 +205,9 @@ public sealed class CustomerSlot : Component, IDropHandler
 
     public void EventManager_OnGameStartEvent()
     {
+        // A release still waiting from the last stage would free this slot under the next stage's customer.
+        StopRoutine(_releaseRoutine);
+        _releaseRoutine = null;
         _canAcceptOrder = true;
         _isCoinReady = false;
         _coinCollect.SetActive(false);

@@ -18,9 +18,9 @@ public static class KitchenLayout
     /// <summary>Drop area of a counter slot (the customer and the counter in front).</summary>
     public static readonly Vector2 SlotDropSize = new(260, 300);
     public const float SlotDropCenterY = 50;
-    /// <summary>Order bubble, to the upper right of the customer's head.</summary>
-    public static readonly Vector2 BubbleOffset = new(95, 225);
-    public static readonly Vector2 BubbleSize = new(190, 150);
+    /// <summary>Order bubble, to the upper right of the customer's head (its tail ends above the head), under the HUD.</summary>
+    public static readonly Vector2 BubbleOffset = new(120, 215);
+    public static readonly Vector2 BubbleSize = new(260, 150);
     /// <summary>The coin a paying customer leaves on the counter.</summary>
     public const float SlotCoinY = -95;
 

@@ -9,8 +9,8 @@ namespace Game;
 /// </summary>
 public static partial class GameScene
 {
-    /// <summary>The street behind the stall; passers walk off one screen edge and on from the other.</summary>
-    static readonly Vector2[] PasserPathEnds = { new(-760, 20), new(760, 20) };
+    /// <summary>Along the stall behind the customers (on the street, not the houses); off one screen edge and on from the other.</summary>
+    static readonly Vector2[] PasserPathEnds = { new(-760, -52), new(760, -52) };
 
     static readonly SkeletonData PedestrianSkeleton = BuildPedestrianSkeleton();
 
@@ -23,7 +23,7 @@ public static partial class GameScene
 
     static partial void BuildPassersBy(Transform root)
     {
-        AttachUpgradeLooks();
+        AttachUpgradeLooks(root);
 
         var spawner = CustomerManager.Instance;
         if (spawner == null)
@@ -46,22 +46,25 @@ public static partial class GameScene
         spawner._PedestrianTemplate = new Template("Pedestrian", PedestrianObject);
     }
 
-    /// <summary>Each shelf picture of every episode changes its look with its item's upgrade level.</summary>
-    static void AttachUpgradeLooks()
+    /// <summary>
+    /// Each shelf picture of every episode changes its look with its item's upgrade level. The look components sit
+    /// on an always-active holder, not on the shelf places: the HUD sets out the stage's shelves inside the same
+    /// stage start, and a place it switches on then would miss that start and keep its plain picture.
+    /// </summary>
+    static void AttachUpgradeLooks(Transform root)
     {
+        var looks = new GameObject("ShelfLooks", root).Transform;
         for (int i = 0; i < ToppingPlaces.Length; i++)
         {
-            var place = ToppingPlaces[i];
-            var image = place?.GetComponent<Image>();
+            var image = ToppingPlaces[i]?.GetComponent<Image>();
             if (image == null) continue;
-            place!.AddComponent(new ToppingUpgradeSprite { _id = i % ShelfPlacesPerEpisode + 1, _image = image });
+            new GameObject("ToppingLook" + i, looks).AddComponent(new ToppingUpgradeSprite { _id = i % ShelfPlacesPerEpisode + 1, _image = image });
         }
         for (int i = 0; i < DrinkPlaces.Length; i++)
         {
-            var place = DrinkPlaces[i];
-            var image = place?.GetComponent<Image>();
+            var image = DrinkPlaces[i]?.GetComponent<Image>();
             if (image == null) continue;
-            place!.AddComponent(new DrinkUpgradeSprite { _id = i % ShelfPlacesPerEpisode, _image = image });
+            new GameObject("DrinkLook" + i, looks).AddComponent(new DrinkUpgradeSprite { _id = i % ShelfPlacesPerEpisode, _image = image });
         }
     }
 

@@ -9,13 +9,17 @@ public static partial class GameScene
     public const string BalloonSprite = "order_balloon";
     public const string ForgetBalloonSprite = "order_balloon_forget";
 
-    static readonly Vector2 FoodPicturePos = new(-40, 14);
-    const float FoodPictureScale = 0.75f;
-    static readonly Vector2[] DrinkPicturePos = { new(56, 44), new(56, 2), new(56, -40) };
-    const float DrinkPictureScale = 0.6f;
-    static readonly Vector2 GaugePos = new(-15, -58);
-    static readonly Vector2 GaugeSize = new(130, 12);
-    static readonly Vector2 ToppingPictureSize = new(26, 26);
+    // Inside the bubble: the dish on the left, the toppings asked for in two rows of five beside it, the drinks
+    // in a row below them, the patience gauge along the bottom.
+    static readonly Vector2 FoodPicturePos = new(-62, 16);
+    const float FoodPictureScale = 0.72f;
+    static readonly Vector2 ToppingGridPos = new(-8, 46);
+    const float ToppingGridStep = 28;
+    static readonly Vector2 ToppingPictureSize = new(27, 27);
+    static readonly Vector2[] DrinkPicturePos = { new(10, -14), new(50, -14), new(90, -14) };
+    const float DrinkPictureScale = 0.56f;
+    static readonly Vector2 GaugePos = new(8, -42);
+    static readonly Vector2 GaugeSize = new(200, 12);
 
     static readonly AnimatorController BubbleController = BuildBubbleController();
 
@@ -75,15 +79,12 @@ public static partial class GameScene
         bubble._baloon = balloon;
 
         var forget = new GameObject("Forget", panel.Transform, active: false);
+        // Narrower than the order balloon: moved left so both tails point at the same head.
+        forget.Transform.LocalPosition = new Vector2(-35, 0);
         var forgetImage = forget.AddComponent<Image>();
         forgetImage.Sprite = ForgetBalloonSprite;
-        forgetImage.Size = KitchenLayout.BubbleSize;
+        forgetImage.SetNativeSize();
         forgetImage.RaycastTarget = false;
-        var mark = new GameObject("Mark", forget.Transform).AddComponent<Label>();
-        mark.Text = "?";
-        mark.FontSize = 72;
-        mark.Size = new Vector2(120, 100);
-        mark.Color = Color.Hex("#3D2B1F");
         bubble._forgetBaloon = forget;
 
         bubble._primaryItemContainer = Container(panel.Transform, "Food", FoodPicturePos, FoodPictureScale);
@@ -116,7 +117,7 @@ public static partial class GameScene
         return go.Transform;
     }
 
-    /// <summary>A box or bowl of porridge with one picture per topping slot laid over it, two rows of five.</summary>
+    /// <summary>A box or bowl of porridge with one picture per topping slot beside it, two rows of five.</summary>
     static GameObject FoodPicture(FOOD_TYPE food, int episode)
     {
         var go = new GameObject("OrderFood");
@@ -129,9 +130,13 @@ public static partial class GameScene
         for (int s = 0; s < 10; s++)
         {
             var topping = new GameObject("Topping" + s, go.Transform).AddComponent<Image>();
-            topping.Transform.LocalPosition = new Vector2(-48 + 24 * (s % 5), s < 5 ? 14 : -12);
-            topping.Sprite = $"food_{(FOOD_TYPE.KALDU_AYAM + s).ToString().ToLowerInvariant()}_ep{episode}";
-            topping.Size = ToppingPictureSize;
+            // Laid out in bubble pixels; the dish picture is scaled, its children with it.
+            var cell = ToppingGridPos + new Vector2(s % 5 * ToppingGridStep, -(s / 5) * ToppingGridStep);
+            topping.Transform.LocalPosition = (cell - FoodPicturePos) / FoodPictureScale;
+            // The shelf's picture, so the order reads as "take these".
+            topping.Sprite = ItemManager.Instance?._toppingSprites[ItemManager.IngredientLookIndex(ItemManager.IngredientRow(s), episode)]
+                ?? $"food_{(FOOD_TYPE.KALDU_AYAM + s).ToString().ToLowerInvariant()}_ep{episode}";
+            topping.Size = ToppingPictureSize / FoodPictureScale;
             topping.RaycastTarget = false;
             request._itemImageList[s] = topping;
         }

@@ -25,20 +25,17 @@ public static partial class GameScene
     static partial void BuildKitchenBackground(Transform root)
     {
         var bg = new GameObject("Background", root);
-        Rect(bg.Transform, "SkyTop", new Vector2(0, 200), new Vector2(1280, 320), Color.Hex("#FFD9A8"));
-        Rect(bg.Transform, "SkyLow", new Vector2(0, 40), new Vector2(1280, 60), Color.Hex("#F7A072"));
-        Rect(bg.Transform, "Street", new Vector2(0, -35), new Vector2(1280, 90), Color.Hex("#C9A27E"));
+        var street = new GameObject("Street", bg.Transform).AddComponent<Image>();
+        street.Sprite = "kitchen_background";
+        street.Size = new Vector2(Camera.ScreenWidth, Camera.ScreenHeight);
+        street.RaycastTarget = false;
 
-        // The awning across the top of the stall, in alternating stripes.
-        const int stripes = 16;
-        for (int i = 0; i < stripes; i++)
-            Rect(bg.Transform, "Awning" + i, new Vector2(-640 + 40 + 80 * i, 330), new Vector2(80, 60),
-                Color.Hex(i % 2 == 0 ? "#E63946" : "#FFF1E6"));
-
-        var counter = Rect(bg.Transform, "Counter", new Vector2(0, -215), new Vector2(1284, 290), Color.Hex("#A0522D"));
-        counter.OutlineWidth = 3;
-        counter.OutlineColor = Color.Hex("#4A2F27");
-        Rect(bg.Transform, "CounterTop", new Vector2(0, KitchenLayout.CounterTopY - 8), new Vector2(1284, 16), Color.Hex("#7B3F1D"));
+        // The stall front, its top edge level with the counter where the customers stand.
+        var counter = new GameObject("Counter", bg.Transform).AddComponent<Image>();
+        counter.Sprite = "stall_counter";
+        counter.SetNativeSize();
+        counter.Transform.LocalPosition = new Vector2(0, KitchenLayout.CounterTopY - counter.Size.Y / 2 + 10);
+        counter.RaycastTarget = false;
     }
 
     static RectShape Rect(Transform parent, string name, Vector2 pos, Vector2 size, Color color)

@@ -49,6 +49,7 @@ public class CoinTests
     [Theory]
     [InlineData(0f, false, " + 0", "Coin")]
     [InlineData(12.5f, false, " + 12.5", "Coin")]
+    [InlineData(1234567.5f, false, " + 1234567.5", "Coin")]
     [InlineData(25f, true, "TIPS + 25", "Tips")]
     public void A_coin_text_shows_the_amount_half_a_unit_above_its_anchor_and_goes_when_its_float_ends(float value, bool tips, string shown, string state)
     {

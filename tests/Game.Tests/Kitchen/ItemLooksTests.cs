@@ -21,8 +21,8 @@ public class ItemLooksTests
         data._ingrediendtUpgradeLevel[14] = level;
         // Drink 2 of episode 1: level index 5, look index 12.
         data._drinkUpgradeLevel[5] = level;
-        var topping = GameScene.ToppingPlaces[12]!.GetComponent<ToppingUpgradeSprite>()!;
-        var drink = GameScene.DrinkPlaces[12]!.GetComponent<DrinkUpgradeSprite>()!;
+        var topping = LookOf<ToppingUpgradeSprite>(GameScene.ToppingPlaces[12]!, l => l._image);
+        var drink = LookOf<DrinkUpgradeSprite>(GameScene.DrinkPlaces[12]!, l => l._image);
 
         h.StartStage();
 
@@ -39,7 +39,7 @@ public class ItemLooksTests
         var items = ItemManager.Instance!;
         items._serveDrinkItemsUpgrades[22]._isAvailable = false;
         GameDataManager.Instance._drinkUpgradeLevel[8] = 50;
-        var drink = GameScene.DrinkPlaces[22]!.GetComponent<DrinkUpgradeSprite>()!;
+        var drink = LookOf<DrinkUpgradeSprite>(GameScene.DrinkPlaces[22]!, l => l._image);
         var before = drink._image.Sprite;
 
         h.StartStage();
@@ -47,6 +47,28 @@ public class ItemLooksTests
         Assert.Equal((8, 50), (drink._levelId, drink._curLevel));
         Assert.Equal(before, drink._image.Sprite);
     }
+
+    [Fact]
+    public void The_first_stage_of_an_episode_already_shows_the_upgraded_shelf_pictures()
+    {
+        // The real scene with no shelves set out beforehand: the stage start itself switches them on.
+        using var h = new GameHarness(3);
+        GameScene.Build();
+        h.Step();
+        GameDataManager.Instance._ingrediendtUpgradeLevel[14] = 15;
+        GameDataManager.Instance._drinkUpgradeLevel[3] = 5;
+        var items = ItemManager.Instance!;
+
+        StageFlow.Instance!.PlayStage(160);
+        h.Step();
+
+        Assert.True(GameScene.ToppingPlaces[12]!.ActiveInHierarchy);
+        Assert.Equal(items._serveItemsUpgrades[23]._upgradeSprites[3], GameScene.ToppingPlaces[12]!.GetComponent<Image>()!.Sprite);
+        Assert.Equal(items._serveDrinkItemsUpgrades[10]._upgradeSprites[1], GameScene.DrinkPlaces[10]!.GetComponent<Image>()!.Sprite);
+    }
+
+    static T LookOf<T>(GameObject place, Func<T, Image> image) where T : Component =>
+        Scene.FindAll<T>(true).Single(l => image(l) == place.GetComponent<Image>());
 
     [Fact]
     public void A_pour_animation_shows_the_soy_sauce_look_and_is_removed_3_s_after_it_was_spawned()

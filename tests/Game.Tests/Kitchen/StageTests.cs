@@ -276,3 +276,24 @@ public class ExtraTimeTests
         }
     }
 }
+
+public class SlotReleaseAcrossStagesTests
+{
+    [Fact]
+    public void A_slot_release_pending_from_the_last_stage_never_frees_a_slot_of_the_next()
+    {
+        using var k = new KitchenStage();
+        k.Start(1);
+        k.H.StepSeconds(1.2f);
+        Assert.Equal(1, k.Spawner._customerSlots[0]);
+        // The customer leaves angry: slot 0 starts its 2.5 s release. The player starts a new stage at once.
+        EventManager.CustomerEndRequestMethod(0, CUSTOMER_STATE.ANGRY);
+        k.Start(1);
+        k.H.StepSeconds(6);
+
+        var customers = k.Customers.Where(c => c._slotId is >= 0 and < 3).ToList();
+        Assert.NotEmpty(customers);
+        Assert.Equal(customers.Count, customers.Select(c => c._slotId).Distinct().Count());
+        foreach (var c in customers) Assert.Equal(1, k.Spawner._customerSlots[c._slotId]);
+    }
+}

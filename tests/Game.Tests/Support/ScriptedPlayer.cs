@@ -222,7 +222,7 @@ public sealed class ScriptedPlayer
         float bubbleBottom = Screen(new Vector2(0, KitchenLayout.CustomerFeetY + KitchenLayout.BubbleOffset.Y - KitchenLayout.BubbleSize.Y)).Y;
         foreach (ref readonly var c in Runtime.DrawList.Items)
         {
-            if (c.Kind != DrawKind.Sprite || c.Sprite == null || !(c.Sprite.StartsWith("food_", StringComparison.Ordinal) || c.Sprite.StartsWith("drink_", StringComparison.Ordinal))) continue;
+            if (c.Kind != DrawKind.Sprite || c.Sprite == null || !(c.Sprite.StartsWith("food_", StringComparison.Ordinal) || c.Sprite.StartsWith("ingredient_", StringComparison.Ordinal) || c.Sprite.StartsWith("drink_", StringComparison.Ordinal))) continue;
             var at = Center(c);
             if (at.Y > bubbleBottom) continue;
             var item = FoodOf(c.Sprite);

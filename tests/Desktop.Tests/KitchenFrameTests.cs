@@ -1,0 +1,176 @@
+using Engine;
+using Game;
+using Raylib_cs;
+using TestSupport;
+using Xunit.Abstractions;
+using static Raylib_cs.Raylib;
+using RImage = Raylib_cs.Image;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The real kitchen, run headless into stage 1 and drawn through Raylib with the code-drawn art: the customers,
+/// an order bubble and the HUD must be on screen, not hidden under something else. Needs a display (Xvfb will do).
+/// </summary>
+public class KitchenFrameTests(ITestOutputHelper output)
+{
+    const int W = 1280, H = 720;
+
+    [SkippableFact]
+    public void a_mid_stage_frame_shows_the_customers_an_order_bubble_and_the_hud()
+    {
+        Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
+
+        using var harness = new Harness();
+        GameStatics.Reset();
+        var dataDir = Directory.CreateTempSubdirectory("porridge-frame-").FullName;
+        ProgressStorage.DataDir = dataDir;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(320, 180, "kitchen frame test");
+        Font font = default;
+        RenderTexture2D target = default;
+        try
+        {
+            Skip.IfNot(IsWindowReady(), "A Raylib window could not be opened on this display.");
+            SpriteManifest.Load();
+            GameScene.StartStage = 1;
+            GameScene.Build();
+            Assert.True(harness.StepUntil(() => Bubbles().Any(b => b.Count > 3), 30), "no order bubble opened within 30 s of stage 1");
+            harness.StepSeconds(0.5f);
+
+            Art.BakeCodeArt();
+            font = GameFont.Load(Runtime.DrawList.Texts());
+            target = LoadRenderTexture(W, H);
+            var painter = new ScreenPainter(font);
+            var full = Render(target, painter, _ => true);
+            try { Check(harness, full, target, painter); }
+            finally { UnloadImage(full); }
+        }
+        finally
+        {
+            Art.Clear();
+            if (target.Id != 0) UnloadRenderTexture(target);
+            GameFont.Unload(font);
+            CloseWindow();
+            GameScene.StartStage = null;
+            GameStatics.Reset();
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    void Check(Harness harness, RImage full, RenderTexture2D target, ScreenPainter painter)
+    {
+        var problems = new List<string>();
+        var list = Runtime.DrawList;
+
+        // Every picture drawn has its art: no placeholder boxes.
+        var missing = new SortedSet<string>();
+        foreach (ref readonly var c in list.Items)
+            if (c.Kind == DrawKind.Sprite && c.Sprite != null && c.Color.A > 0 && !Art.TryGet(c.Sprite, out _)) missing.Add(c.Sprite);
+        if (missing.Count > 0) problems.Add("drawn without art: " + string.Join(", ", missing));
+
+        // The HUD: the stage's name and a running clock.
+        var texts = list.Texts().ToList();
+        if (!texts.Contains("Stage 1")) problems.Add("no 'Stage 1' label; texts: " + string.Join(" | ", texts));
+        if (!texts.Any(t => t.Length == 5 && t[2] == ':' && t != "00:00")) problems.Add("no running stage clock; texts: " + string.Join(" | ", texts));
+
+        // Customers still walking in from the screen's edges are left out.
+        var customers = Under<CustomerClass>().Where(g => Bounds(g) is var b && b.X >= 0 && b.X + b.Width <= W).ToList();
+        var bubbles = Bubbles().Where(b => b.Count > 3).ToList();
+        var hud = Under<UIInGame>().Single();
+        if (customers.Count == 0) problems.Add("no customer on screen");
+        if (bubbles.Count == 0) problems.Add("no order bubble drawn");
+        if (!bubbles.Any(b => b.Any(i => list[i].Sprite?.StartsWith("food_bubur_", StringComparison.Ordinal) == true)))
+            problems.Add("no bubble shows the dish ordered");
+
+        // Each group must change the picture where it stands: drawn, on screen, and not covered by something else.
+        void Visible(string what, List<int> group, float share)
+        {
+            var box = Bounds(group);
+            if (box.Width < 8 || box.Height < 8 || box.X < 0 || box.Y < 0 || box.X + box.Width > W || box.Y + box.Height > H)
+            {
+                problems.Add($"{what} not on screen: {box.X:0},{box.Y:0} {box.Width:0}×{box.Height:0}");
+                return;
+            }
+            var skip = group.ToHashSet();
+            var without = Render(target, painter, i => !skip.Contains(i));
+            try
+            {
+                float changed = Changed(full, without, box);
+                output.WriteLine($"{what}: {box.X:0},{box.Y:0} {box.Width:0}×{box.Height:0}, {changed:P0} of it drawn");
+                if (changed < share) problems.Add($"{what}: only {changed:P0} of {box.X:0},{box.Y:0} {box.Width:0}×{box.Height:0} shows it (want {share:P0})");
+            }
+            finally { UnloadImage(without); }
+        }
+
+        for (int i = 0; i < customers.Count; i++) Visible($"customer {i}", customers[i], 0.25f);
+        for (int i = 0; i < bubbles.Count; i++) Visible($"order bubble {i}", bubbles[i], 0.5f);
+        Visible("HUD", hud, 0.3f);
+
+        if (harness.Errors.Count > 0) problems.Add("errors logged: " + string.Join("\n", harness.Errors.Take(5)));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>Indices of the drawn commands under each live object with the component, one group per object.</summary>
+    static IEnumerable<List<int>> Under<T>() where T : Component
+    {
+        var groups = new Dictionary<T, List<int>>();
+        var list = Runtime.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref var c = ref list[i];
+            if (c.Color.A <= 0 || c.W <= 0 || c.H <= 0 || c.Source == null) continue;
+            var owner = c.Source.GameObject.GetComponentInParent<T>();
+            if (owner == null) continue;
+            if (!groups.TryGetValue(owner, out var g)) groups[owner] = g = new List<int>();
+            g.Add(i);
+        }
+        return groups.Values;
+    }
+
+    static IEnumerable<List<int>> Bubbles() => Under<FoodItemRequest>();
+
+    static Rectangle Bounds(List<int> group)
+    {
+        float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+        foreach (int i in group)
+        {
+            ref var c = ref Runtime.DrawList[i];
+            l = MathF.Min(l, c.Left);
+            t = MathF.Min(t, c.Top);
+            r = MathF.Max(r, c.Left + c.W);
+            b = MathF.Max(b, c.Top + c.H);
+        }
+        return new Rectangle(l, t, r - l, b - t);
+    }
+
+    static RImage Render(RenderTexture2D target, ScreenPainter painter, Func<int, bool> include)
+    {
+        BeginTextureMode(target);
+        ClearBackground(Raylib_cs.Color.Black);
+        var list = Runtime.DrawList;
+        for (int i = 0; i < list.Count; i++)
+            if (include(i)) painter.Draw(list[i]);
+        EndTextureMode();
+        var image = LoadImageFromTexture(target.Texture);
+        ImageFlipVertical(ref image);
+        return image;
+    }
+
+    /// <summary>Share of the box's pixels that differ clearly between the two frames.</summary>
+    static float Changed(RImage a, RImage b, Rectangle box)
+    {
+        int x0 = (int)box.X, y0 = (int)box.Y, x1 = (int)(box.X + box.Width), y1 = (int)(box.Y + box.Height);
+        int changed = 0, total = 0;
+        for (int y = y0; y < y1; y += 2)
+            for (int x = x0; x < x1; x += 2)
+            {
+                var p = GetImageColor(a, x, y);
+                var q = GetImageColor(b, x, y);
+                total++;
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 40) changed++;
+            }
+        return total == 0 ? 0 : changed / (float)total;
+    }
+}
