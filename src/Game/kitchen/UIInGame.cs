@@ -126,18 +126,30 @@ public sealed class UIInGame : Component, IInGamePause
         return "Stage " + number.ToString(CultureInfo.InvariantCulture);
     }
 
+    // The time arrives every frame; its text is only rebuilt when the shown minutes or seconds change.
+    int _shownTime = -1;
+
     void EventManager_OnUpdateUITimeEvent(float value)
     {
-        if (_tTime != null) _tTime.Text = TimeText(value);
+        if (_tTime == null) return;
+        var (minutes, seconds) = TimeParts(value);
+        int shown = minutes * 60 + seconds;
+        if (shown == _shownTime) return;
+        _shownTime = shown;
+        _tTime.Text = TimeText(value);
     }
 
     /// <summary>Minutes and seconds, each at least two digits, of a time held to 0 .. 100000 s.</summary>
     public static string TimeText(float value)
     {
-        float v = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, MaxShownTime);
-        int minutes = (int)(v / 60);
-        int seconds = (int)(v % 60);
+        var (minutes, seconds) = TimeParts(value);
         return TextDenomFormater.TimePart(minutes) + ":" + TextDenomFormater.TimePart(seconds);
+    }
+
+    static (int Minutes, int Seconds) TimeParts(float value)
+    {
+        float v = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, MaxShownTime);
+        return ((int)(v / 60), (int)(v % 60));
     }
 
     void EventManager_OnUpdateUIGoalEvent(double value, double maxValue)

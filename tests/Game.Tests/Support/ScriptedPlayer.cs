@@ -20,6 +20,8 @@ public readonly record struct Skill(float ReactionSeconds, int MistakesPerHundre
 /// </summary>
 public sealed class ScriptedPlayer
 {
+    const float LookAgainSeconds = 0.1f;
+
     readonly Harness _h;
     readonly Skill _skill;
     readonly Random _hand;
@@ -51,25 +53,34 @@ public sealed class ScriptedPlayer
     {
         _episode = episode;
         var driver = StageManager.Instance!;
-        GameController.EpisodeSelectId = episode;
-        GameController.Instance!._isEventStageSelected = episode == 2;
-        // The HUD sets out the shelves of the stage's episode.
-        for (int i = 0; i < GameScene.DrinkPlaces.Length; i++) GameScene.DrinkPlaces[i]?.SetActive(i / 10 == episode);
-        for (int i = 0; i < GameScene.ToppingPlaces.Length; i++) GameScene.ToppingPlaces[i]?.SetActive(i / 10 == episode);
-        driver._curStage = episode == 1 ? 100 + stage : stage;
-        driver.StartStage();
+        if (episode < 2)
+        {
+            // A story stage opens as the window opens it; the HUD then sets out the stage's shelves.
+            StageFlow.Instance!.PlayStage(GameContentManager.MAX_STAGE * episode + stage);
+        }
+        else
+        {
+            // Event stages have no screen of their own yet: open one as the stage map would.
+            GameController.EpisodeSelectId = 2;
+            GameController.Instance!._isEventStageSelected = true;
+            UIInGame.Instance?.SetupInGameSet(2);
+            driver._curStage = stage;
+            EventManager.PlayStageMethod(stage);
+        }
         Step();
 
         int limit = (int)(maxSeconds / _dt);
         while (GameController.CurScene == GAME_SCENE.INGAME && Frames < limit)
         {
-            if (!Act()) Step();
+            // With nothing to do the player glances at the counter again a tenth of a second later.
+            if (!Act()) Wait(LookAgainSeconds);
         }
     }
 
     void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) { _h.Step(1, _dt); Frames++; }
+        // The picture is only built when the player looks at it (Act) or points (the harness's taps and drags).
+        for (int i = 0; i < frames; i++) { Runtime.Update(_dt); Frames++; }
     }
 
     void Wait(float seconds) => Step(Math.Max(1, (int)MathF.Round(seconds / _dt)));
@@ -100,6 +111,7 @@ public sealed class ScriptedPlayer
 
     void Serve(Order order)
     {
+        if (!OnShelf(order)) return;
         if (order.Container != FOOD_TYPE.NONE)
         {
             var container = DeskContainer(order.Container);
@@ -114,6 +126,23 @@ public sealed class ScriptedPlayer
         }
         foreach (var d in order.Drinks) Drag(DrinkPoint(d), SlotPoint(order.Slot));
     }
+
+    /// <summary>Whether every topping and drink the order asks for is on a shelf the HUD shows; counted when not.</summary>
+    bool OnShelf(Order order)
+    {
+        bool all = true;
+        foreach (int s in order.Toppings) all &= ToppingShelf(s)?.ActiveInHierarchy == true;
+        foreach (var d in order.Drinks) all &= DrinkShelf(d)?.ActiveInHierarchy == true;
+        if (!all)
+        {
+            NotOnShelf++;
+            Trace?.Invoke($"{Frames}: slot {order.Slot} asks for something no shelf shows");
+        }
+        return all;
+    }
+
+    /// <summary>Times an order asked for a topping or drink that no shown shelf holds.</summary>
+    public int NotOnShelf { get; private set; }
 
     /// <summary>Cooks when the pot shows it is empty and waits until porridge shows in it; false when the stage ended meanwhile.</summary>
     bool EnsurePot()
@@ -161,9 +190,13 @@ public sealed class ScriptedPlayer
     static Vector2 NowherePoint => new(640, 520);
     static Vector2 StovePoint => Harness.At(Scene.FindFirst<FoodSlot>()!.GetComponent<Graphic>()!);
 
-    Vector2 ToppingPoint(int slot) => Harness.At(GameScene.ToppingPlaces[slot + 10 * _episode]!.GetComponent<Graphic>()!);
+    GameObject? ToppingShelf(int slot) => GameScene.ToppingPlaces[slot + 10 * _episode];
 
-    Vector2 DrinkPoint(FOOD_TYPE drink) => Harness.At(GameScene.DrinkPlaces[(int)drink - 16 + 10 * _episode]!.GetComponent<Graphic>()!);
+    GameObject? DrinkShelf(FOOD_TYPE drink) => GameScene.DrinkPlaces[(int)drink - (int)FOOD_TYPE.SATE_USUS + 10 * _episode];
+
+    Vector2 ToppingPoint(int slot) => Harness.At(ToppingShelf(slot)!.GetComponent<Graphic>()!);
+
+    Vector2 DrinkPoint(FOOD_TYPE drink) => Harness.At(DrinkShelf(drink)!.GetComponent<Graphic>()!);
 
     static int SlotAt(float screenX)
     {
