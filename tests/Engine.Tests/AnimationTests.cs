@@ -104,7 +104,8 @@ public class AnimationTests : IDisposable
 
     static SkeletonAnimation Body(out List<string> events)
     {
-        var data = new SkeletonData("customer").Animation("Idle", 1f).Animation("Wave", 1.5f).Skin("TeenGirl", "Bapak");
+        var data = new SkeletonData("customer").Animation("Idle", 1f).Animation("Wave", 1.5f).Animation("Stroll", 1f, looksLike: "walk")
+            .Skin("TeenGirl", "Bapak");
         var body = new GameObject("customer").AddComponent<SkeletonAnimation>();
         body.Data = data;
         var log = new List<string>();
@@ -165,6 +166,10 @@ public class AnimationTests : IDisposable
         _h.Step();
         var only = Assert.Single(_h.Screen.Items.ToArray());
         Assert.Equal(("customer_bapak_idle", true), (only.Sprite, only.FlipX));
+        // An animation whose name says no pose draws the one it was given.
+        body.SetAnimation(0, "Stroll", loop: true);
+        _h.Step();
+        Assert.Equal("customer_bapak_walk", Assert.Single(_h.Screen.Items.ToArray()).Sprite);
 
         body.SetSkin("Nobody");
         body.SetSkin("Nobody");

@@ -5,16 +5,21 @@ public sealed class SkeletonData(string name)
 {
     readonly Dictionary<string, float> _animations = new(StringComparer.Ordinal);
     readonly HashSet<string> _skins = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> _looks = new(StringComparer.Ordinal);
 
     public string Name { get; } = name;
     public IEnumerable<string> Animations => _animations.Keys;
     public IEnumerable<string> Skins => _skins;
 
-    public SkeletonData Animation(string name, float seconds)
+    /// <summary>Adds an animation; <paramref name="looksLike"/> names the pose the stand-in draws for it when its own name says none.</summary>
+    public SkeletonData Animation(string name, float seconds, string? looksLike = null)
     {
         _animations[name] = float.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
+        if (looksLike != null) _looks[name] = looksLike;
         return this;
     }
+
+    internal string PoseName(string animation) => _looks.TryGetValue(animation, out var look) ? look : animation;
 
     public SkeletonData Skin(params string[] names)
     {
@@ -36,13 +41,13 @@ public sealed class TrackEntry
     internal bool CompletedOnce;
     internal readonly Pose Pose;
 
-    internal TrackEntry(int track, string animation, bool loop, float duration)
+    internal TrackEntry(int track, string animation, bool loop, float duration, string? poseName = null)
     {
         TrackIndex = track;
         Animation = animation;
         Loop = loop;
         Duration = duration;
-        Pose = Classify(animation);
+        Pose = Classify(poseName ?? animation);
     }
 
     public int TrackIndex { get; }

@@ -96,7 +96,7 @@ public sealed partial class SkeletonAnimation : Graphic
         float duration = 0;
         if (Data == null) Report($"Skeleton on '{GameObject?.Name}' has no data; '{animation}' plays as an empty animation.");
         else if (!Data.TryGetDuration(animation, out duration)) Report($"Skeleton '{Data.Name}' has no animation '{animation}'; it plays as an empty animation.");
-        return new TrackEntry(track, animation, loop, duration);
+        return new TrackEntry(track, animation, loop, duration, Data?.PoseName(animation));
     }
 
     void EnsureTrack(int track)

@@ -16,7 +16,7 @@ public static partial class GameScene
 
     static SkeletonData BuildPedestrianSkeleton()
     {
-        var data = new SkeletonData("Pedestrian").Animation("animation", 0.8f);
+        var data = new SkeletonData("Pedestrian").Animation("animation", 0.8f, looksLike: "walk");
         foreach (var skin in Enum.GetNames<PEDESTRIAN_TYPE>()) data.Skin(skin);
         return data;
     }
