@@ -17,6 +17,8 @@ public sealed record HostOptions
     public int? Stage { get; init; }
     /// <summary>Developer aids: debug text, frame rate, stage keys.</summary>
     public bool Dev { get; init; }
+    /// <summary>Opens the upgrade shop instead of a stage (until the screens lead there).</summary>
+    public bool Shop { get; init; }
 
     /// <summary>The options the game was started with.</summary>
     public static HostOptions Current { get; set; } = new();
@@ -57,6 +59,9 @@ public sealed record HostOptions
                     break;
                 case "--dev":
                     o = o with { Dev = true };
+                    break;
+                case "--shop":
+                    o = o with { Shop = true };
                     break;
                 default:
                     Log.Warn($"Unknown flag '{flag}' ignored.");

@@ -15,7 +15,7 @@ Game.ProgressStorage.DataDir = options.DataDir;
 Game.GameDebug.DeveloperMode = options.Dev;
 
 SpriteManifest.Load();
-Game.GameScene.StartStage = options.Stage ?? 1;
+Game.GameScene.StartStage = options.Shop ? null : options.Stage ?? 1;
 Game.GameScene.Build();
 if (Game.GameContentManager.Instance?.LoadError is { } contentError)
 {
@@ -23,6 +23,7 @@ if (Game.GameContentManager.Instance?.LoadError is { } contentError)
     Log.Error($"The game cannot start: its content is damaged.\n{contentError}");
     return 2;
 }
+if (options.Shop) Game.UIShop.OpenForDevelopers();
 Runtime.BuildDrawList();
 
 // Init
