@@ -4,10 +4,23 @@ namespace Engine;
 public static class Scene
 {
     internal static readonly List<Transform> Roots = new();
-    static readonly List<Component?> _active = new();
+    // One list per per-frame callback, holding only the components that override it, in the order they became active.
+    static readonly List<Component?>[] _active = { new(), new(), new() };
+    static readonly Dictionary<Type, byte> _overrides = new();
     static readonly List<Component> _pendingStart = new();
     static readonly List<GameObject> _pendingDestroy = new();
     static bool _activeDirty;
+
+    /// <summary>Bit p set: the type overrides the callback of phase p (0 fixed step, 1 frame, 2 late).</summary>
+    static byte Overrides(Type t)
+    {
+        if (_overrides.TryGetValue(t, out var bits)) return bits;
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+        string[] names = { nameof(Component.FixedUpdate), nameof(Component.Update), nameof(Component.LateUpdate) };
+        for (int p = 0; p < names.Length; p++)
+            if (t.GetMethod(names[p], flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) bits |= (byte)(1 << p);
+        return _overrides[t] = bits;
+    }
 
     public static IReadOnlyList<Transform> RootObjects => Roots;
 
@@ -15,17 +28,25 @@ public static class Scene
 
     internal static void Register(Component c)
     {
-        _active.Add(c);
+        byte bits = Overrides(c.GetType());
+        for (int p = 0; p < _active.Length; p++)
+            if ((bits & (1 << p)) != 0) _active[p].Add(c);
         if (!c.Started) _pendingStart.Add(c);
     }
 
     internal static void Unregister(Component c)
     {
-        int i = _active.LastIndexOf(c);
-        if (i >= 0)
+        byte bits = Overrides(c.GetType());
+        for (int p = 0; p < _active.Length; p++)
         {
-            _active[i] = null;
-            _activeDirty = true;
+            if ((bits & (1 << p)) == 0) continue;
+            var list = _active[p];
+            int i = list.LastIndexOf(c);
+            if (i >= 0)
+            {
+                list[i] = null;
+                _activeDirty = true;
+            }
         }
     }
 
@@ -50,10 +71,11 @@ public static class Scene
 
     internal static void ForEachActive(int phase)
     {
-        int n = _active.Count;
+        var list = _active[phase];
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _active[i];
+            var c = list[i];
             if (c == null || !c.Started || !c.IsEnabledState) continue;
             try
             {
@@ -71,7 +93,7 @@ public static class Scene
     internal static void CompactActive()
     {
         if (!_activeDirty) return;
-        _active.RemoveAll(static c => c == null);
+        foreach (var list in _active) list.RemoveAll(static c => c == null);
         _activeDirty = false;
     }
 
@@ -128,7 +150,7 @@ public static class Scene
         foreach (var root in Roots.ToArray())
             if (!root.GameObject.IsDestroyed) root.GameObject.DestroyNow();
         Roots.Clear();
-        _active.Clear();
+        foreach (var list in _active) list.Clear();
         _pendingStart.Clear();
         _pendingDestroy.Clear();
         _activeDirty = false;
