@@ -12,13 +12,19 @@ internal static class UpgradeLook
         list != null && index >= 0 && index < list.Count ? list[index] : 0;
 }
 
-/// <summary>The picture of an ingredient source in the kitchen, chosen by the ingredient's upgrade level at each stage start.</summary>
-public sealed class ToppingUpgradeSprite : Component
+/// <summary>A kitchen source picture that takes the look of its item's upgrade level at each stage start.</summary>
+public abstract class UpgradeSpriteBase : Component
 {
     public int _id;
     public int _levelId;
     public int _curLevel;
     public Image _image = null!;
+
+    /// <summary>Rows per episode in the level list, and entries per episode in the look table.</summary>
+    protected abstract int LevelStride { get; }
+    protected abstract int LookStride { get; }
+    protected abstract IReadOnlyList<int>? Levels { get; }
+    protected abstract IReadOnlyList<UpgradeAbleServeItem>? Looks { get; }
 
     protected override void OnEnable() => EventManager.onGameStartEvent += EventManagerOnOnGameStartEvent;
 
@@ -27,33 +33,28 @@ public sealed class ToppingUpgradeSprite : Component
     public void EventManagerOnOnGameStartEvent()
     {
         int e = GameController.EpisodeSelectId;
-        _levelId = _id + 11 * e;
-        var levels = GameDataManager.Instance?._ingrediendtUpgradeLevel;
+        _levelId = _id + LevelStride * e;
+        var levels = Levels;
         _curLevel = UpgradeLook.LevelAt(levels, _levelId);
-        var sprite = UpgradeLook.SpriteFor(ItemManager.Instance?._serveItemsUpgrades, _id + 20 * e, levels, _levelId);
+        var sprite = UpgradeLook.SpriteFor(Looks, _id + LookStride * e, levels, _levelId);
         if (sprite != null) _image.Sprite = sprite;
     }
 }
 
-/// <summary>The picture of a drink source in the kitchen, chosen by the drink's upgrade level at each stage start.</summary>
-public sealed class DrinkUpgradeSprite : Component
+/// <summary>The picture of an ingredient source in the kitchen, chosen by the ingredient's upgrade level at each stage start.</summary>
+public sealed class ToppingUpgradeSprite : UpgradeSpriteBase
 {
-    public int _id;
-    public int _levelId;
-    public int _curLevel;
-    public Image _image = null!;
+    protected override int LevelStride => 11;
+    protected override int LookStride => 20;
+    protected override IReadOnlyList<int>? Levels => GameDataManager.Instance?._ingrediendtUpgradeLevel;
+    protected override IReadOnlyList<UpgradeAbleServeItem>? Looks => ItemManager.Instance?._serveItemsUpgrades;
+}
 
-    protected override void OnEnable() => EventManager.onGameStartEvent += EventManagerOnOnGameStartEvent;
-
-    protected override void OnDisable() => EventManager.onGameStartEvent -= EventManagerOnOnGameStartEvent;
-
-    public void EventManagerOnOnGameStartEvent()
-    {
-        int e = GameController.EpisodeSelectId;
-        _levelId = _id + 3 * e;
-        var levels = GameDataManager.Instance?._drinkUpgradeLevel;
-        _curLevel = UpgradeLook.LevelAt(levels, _levelId);
-        var sprite = UpgradeLook.SpriteFor(ItemManager.Instance?._serveDrinkItemsUpgrades, _id + 10 * e, levels, _levelId);
-        if (sprite != null) _image.Sprite = sprite;
-    }
+/// <summary>The picture of a drink source in the kitchen, chosen by the drink's upgrade level at each stage start.</summary>
+public sealed class DrinkUpgradeSprite : UpgradeSpriteBase
+{
+    protected override int LevelStride => 3;
+    protected override int LookStride => 10;
+    protected override IReadOnlyList<int>? Levels => GameDataManager.Instance?._drinkUpgradeLevel;
+    protected override IReadOnlyList<UpgradeAbleServeItem>? Looks => ItemManager.Instance?._serveDrinkItemsUpgrades;
 }

@@ -94,31 +94,8 @@ public sealed class UIShop : Component
         var content = GameContentManager.Instance;
         var data = GameDataManager.Instance;
 
-        for (int i = 0; i < content._foodDataItems.Count; i++)
-        {
-            var record = content._foodDataItems[i];
-            int level = UpgradeItem.ReadLevel(data._ingrediendtUpgradeLevel, i, ItemManager.maxLevel - 1);
-            var row = SpawnRow(_ingredientsContainer);
-            if (row == null) return;
-            row.SetUp(i, RetrieveName(record), RetrieveDesc(record), level, level + 1,
-                _ingredientPriceMuliplier * record._baseFoodPrice * level,
-                _ingredientPriceMuliplier * record._baseFoodPrice * (level + 1),
-                UpgradeItem.CoinPrice(record._baseUpgradeCost, level), UPGRADE_TYPE.INGREDIENT, "");
-            _upgradeFoodItem.Add(row);
-        }
-
-        for (int i = 0; i < content._drinkDataItems.Count; i++)
-        {
-            var record = content._drinkDataItems[i];
-            int level = UpgradeItem.ReadLevel(data._drinkUpgradeLevel, i, ItemManager.maxLevel - 1);
-            var row = SpawnRow(_drinksContainer);
-            if (row == null) return;
-            row.SetUp(i, RetrieveName(record), RetrieveDesc(record), level, level + 1,
-                _ingredientPriceMuliplier * record._baseFoodPrice * level,
-                _ingredientPriceMuliplier * record._baseFoodPrice * (level + 1),
-                UpgradeItem.CoinPrice(record._baseUpgradeCost, level), UPGRADE_TYPE.DRINK, "");
-            _upgradeDrinkItem.Add(row);
-        }
+        if (!AddSaleRows(content._foodDataItems, data._ingrediendtUpgradeLevel, _ingredientsContainer, UPGRADE_TYPE.INGREDIENT, _upgradeFoodItem)) return;
+        if (!AddSaleRows(content._drinkDataItems, data._drinkUpgradeLevel, _drinksContainer, UPGRADE_TYPE.DRINK, _upgradeDrinkItem)) return;
 
         for (int i = 0; i < content._toolsDataItems.Count; i++)
         {
@@ -140,6 +117,24 @@ public sealed class UIShop : Component
         ChangeTabs(ToolTab);
         ChangeTabs(DrinkTab);
         ChangeTabs(IngredientTab);
+    }
+
+    /// <summary>One row per ingredient or drink record, priced from its base price; false when no row could be made.</summary>
+    bool AddSaleRows(IReadOnlyList<ShopItemData> records, List<int> levels, Transform? container, UPGRADE_TYPE type, List<UpgradeItem> into)
+    {
+        for (int i = 0; i < records.Count; i++)
+        {
+            var record = records[i];
+            int level = UpgradeItem.ReadLevel(levels, i, ItemManager.maxLevel - 1);
+            var row = SpawnRow(container);
+            if (row == null) return false;
+            row.SetUp(i, RetrieveName(record), RetrieveDesc(record), level, level + 1,
+                _ingredientPriceMuliplier * record._baseFoodPrice * level,
+                _ingredientPriceMuliplier * record._baseFoodPrice * (level + 1),
+                UpgradeItem.CoinPrice(record._baseUpgradeCost, level), type, "");
+            into.Add(row);
+        }
+        return true;
     }
 
     UpgradeItem? SpawnRow(Transform? container)
@@ -278,10 +273,12 @@ public sealed class UIShop : Component
         return UpgradeItem.Covers(GameDataManager.GetTotalGoldCollected(), UpgradeItem.CoinPrice(baseCost, level));
     }
 
-    public string RetrieveName(FoodDataClass data) => UpgradeItem.IsEnglish ? data._nameEN : data._name;
-    public string RetrieveDesc(FoodDataClass data) => UpgradeItem.IsEnglish ? data._descEng : data._desc;
-    public string RetrieveName(DrinkDataClass data) => UpgradeItem.IsEnglish ? data._nameEN : data._name;
-    public string RetrieveDesc(DrinkDataClass data) => UpgradeItem.IsEnglish ? data._descEng : data._desc;
+    public string RetrieveName(FoodDataClass data) => RetrieveName((ShopItemData)data);
+    public string RetrieveDesc(FoodDataClass data) => RetrieveDesc((ShopItemData)data);
+    public string RetrieveName(DrinkDataClass data) => RetrieveName((ShopItemData)data);
+    public string RetrieveDesc(DrinkDataClass data) => RetrieveDesc((ShopItemData)data);
+    string RetrieveName(ShopItemData data) => UpgradeItem.IsEnglish ? data._nameEN : data._name;
+    string RetrieveDesc(ShopItemData data) => UpgradeItem.IsEnglish ? data._descEng : data._desc;
     public string RetrieveName(ToolsDataClass data) => UpgradeItem.IsEnglish ? data._nameEN : data._name;
     public string RetrieveDesc(ToolsDataClass data) => UpgradeItem.IsEnglish ? data._descEng : data._desc;
 
