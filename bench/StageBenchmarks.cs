@@ -9,7 +9,7 @@ namespace Bench;
 /// A whole stage simulated headless: story stage 12 (65 s of stage time) played to its end by the skilled
 /// scripted player at 1/30 s frames. The real-time factor is the stage's simulated seconds over this time.
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 20)]
 [MemoryDiagnoser]
 public class StageBenchmarks
 {
