@@ -14,7 +14,6 @@ if (options.Seed is { } seed) Rng.Seed(seed);
 Game.ProgressStorage.DataDir = options.DataDir;
 Game.GameDebug.DeveloperMode = options.Dev;
 
-SpriteManifest.Load();
 Game.GameScene.StartStage = options.Shop ? null : options.Stage ?? 1;
 Game.GameScene.Build();
 if (Game.GameContentManager.Instance?.LoadError is { } contentError)

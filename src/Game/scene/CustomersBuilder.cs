@@ -117,23 +117,25 @@ public static partial class GameScene
         var container = new GameObject("Customers", root);
         spawner._customerContainer = container.Transform;
 
-        for (int i = 0; i < spawner._customerSlotPosition.Length; i++)
-        {
-            var place = new GameObject("CustomerPlace" + i, root);
-            place.Transform.LocalPosition = new Vector2(KitchenLayout.SlotX[i], KitchenLayout.CustomerFeetY);
-            spawner._customerSlotPosition[i] = place.Transform;
-        }
-
-        spawner._customerSpawnPosition = new Transform[CustomerStreetPoints.Length];
-        for (int i = 0; i < CustomerStreetPoints.Length; i++)
-        {
-            var point = new GameObject("CustomerStreetPoint" + i, root);
-            point.Transform.LocalPosition = CustomerStreetPoints[i];
-            spawner._customerSpawnPosition[i] = point.Transform;
-        }
+        spawner._customerSlotPosition = Points(root, "CustomerPlace",
+            KitchenLayout.SlotX.Select(x => new Vector2(x, KitchenLayout.CustomerFeetY)).ToArray());
+        spawner._customerSpawnPosition = Points(root, "CustomerStreetPoint", CustomerStreetPoints);
 
         spawner._customerTemplate = new Template("Customer", CustomerObject);
         go.SetActive(true);
+    }
+
+    /// <summary>Empty marker objects at the given places, named prefix0, prefix1, ...</summary>
+    static Transform[] Points(Transform root, string prefix, Vector2[] places)
+    {
+        var points = new Transform[places.Length];
+        for (int i = 0; i < places.Length; i++)
+        {
+            var point = new GameObject(prefix + i, root);
+            point.Transform.LocalPosition = places[i];
+            points[i] = point.Transform;
+        }
+        return points;
     }
 
     static GameObject CustomerObject()

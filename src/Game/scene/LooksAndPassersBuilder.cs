@@ -36,13 +36,7 @@ public static partial class GameScene
         container.Transform.SiblingIndex = Math.Min(1, root.ChildCount - 1);
         spawner._pedestrianContainer = container.Transform;
 
-        spawner._pSpawnPos = new Transform[PasserPathEnds.Length];
-        for (int i = 0; i < PasserPathEnds.Length; i++)
-        {
-            var end = new GameObject("PasserEnd" + i, root);
-            end.Transform.LocalPosition = PasserPathEnds[i];
-            spawner._pSpawnPos[i] = end.Transform;
-        }
+        spawner._pSpawnPos = Points(root, "PasserEnd", PasserPathEnds);
         spawner._PedestrianTemplate = new Template("Pedestrian", PedestrianObject);
     }
 
