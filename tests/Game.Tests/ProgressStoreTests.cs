@@ -178,7 +178,7 @@ public class ProgressStoreTests : IDisposable
     {
         StartManager();
         var cloud = new FakeCloud();
-        CloudSave.Current = cloud;
+        Services.Cloud = cloud;
         int shown = 0;
         EventManager.onUpdateTotalUIDiamondEvent += () => shown++;
 

@@ -82,7 +82,7 @@ public class ScreenStateTests
         var (h, gc, scenes, _) = Start();
         using var _h = h;
         var hud = new FakeHud();
-        IInGamePause.Current = hud;
+        Services.InGamePause = hud;
         GameController.CurScene = from;
 
         gc.BackButtonPressed();
@@ -97,7 +97,7 @@ public class ScreenStateTests
     {
         var (h, gc, _, _) = Start();
         using var _h = h;
-        IInGamePause.Current = null;
+        Services.InGamePause = null;
         GameController.CurScene = GAME_SCENE.INGAME;
         gc.BackButtonPressed();
         Assert.Equal(new[] { "sfxButtonBack" }, Audio.History);

@@ -230,7 +230,7 @@ public sealed class StageManager : Component
 
     public void AddTimeShowRewardedAds()
     {
-        var ads = IAdFront.Current;
+        var ads = Services.Ads;
         if (!ads.isRewardedAdsReady())
         {
             AudioManager.Play("sfxButtonBack");

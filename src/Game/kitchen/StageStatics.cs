@@ -11,6 +11,5 @@ public static partial class GameStatics
         CustomerRequestManager.Instance = null;
         StageScreens.ExtraTime = null;
         StageScreens.Reward = null;
-        IAdFront.Current = NoAdFront.Instance;
     }
 }

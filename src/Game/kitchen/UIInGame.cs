@@ -36,13 +36,13 @@ public sealed class UIInGame : Component, IInGamePause
     protected override void Awake()
     {
         Instance = this;
-        IInGamePause.Current = this;
+        Services.InGamePause = this;
     }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        if (IInGamePause.Current == this) IInGamePause.Current = null;
+        if (Services.InGamePause == this) Services.InGamePause = null;
     }
 
     protected override void OnEnable()

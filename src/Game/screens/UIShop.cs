@@ -230,14 +230,14 @@ public sealed class UIShop : Component
             ["TotalStageUnlock"] = TotalStageUnlocked(),
             ["time_elapsed"] = (float)(Time.Now - _sceneLoadedAt),
         };
-        Analytics.Current.LogEvent("UpgradeBuysCount", parameters);
+        Services.Analytics.LogEvent("UpgradeBuysCount", parameters);
     }
 
     public void BackButton()
     {
         AudioManager.Play("sfxButtonBack");
         GameController.Instance?.BackButtonPressed();
-        CloudSave.Current.SaveDataSaveDataFormat(true);
+        Services.Cloud.SaveDataSaveDataFormat(true);
     }
 
     public void CheckUpgradeAvailable()

@@ -2,7 +2,7 @@ namespace Game;
 
 /// <summary>
 /// The rewarded-video side of the ad front, as the stage and the screens call it. The ad front registers
-/// itself in <see cref="Current"/>; until it does, no video is ever ready.
+/// itself in <see cref="Services.Ads"/>; until it does, no video is ever ready.
 /// </summary>
 public interface IAdFront
 {
@@ -13,8 +13,6 @@ public interface IAdFront
 
     /// <summary>Shows the loaded video; the callback hears true on the main thread when the reward is earned.</summary>
     void ShowRewardedAds(Action<bool> callback);
-
-    static IAdFront Current { get; set; } = NoAdFront.Instance;
 }
 
 /// <summary>The ad front while none is installed: nothing loads, nothing shows.</summary>

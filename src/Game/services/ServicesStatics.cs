@@ -4,7 +4,7 @@ public static partial class GameStatics
 {
     static partial void ResetServices()
     {
-        Analytics.Reset();
+        Services.Reset();
         ResetServicesOnline();
     }
 

@@ -72,13 +72,13 @@ public sealed class GameController : Component
             case GAME_SCENE.SHOP: Back("sfxButtonBack", GAME_SCENE.STAGE_SELECTION); break;
             case GAME_SCENE.INGAME:
                 AudioManager.Play("sfxButtonBack");
-                IInGamePause.Current?.ButtonPause();
+                Services.InGamePause?.ButtonPause();
                 break;
             case GAME_SCENE.STAGE_SELECTION: Back("sfxButtonBack", GAME_SCENE.EPISODE_SELECTION); break;
             case GAME_SCENE.ACHIEVEMENT: Back("sfxButtonOK", GAME_SCENE.STAGE_SELECTION); break;
             case GAME_SCENE.PAUSE:
                 AudioManager.Play("sfxButtonOK");
-                IInGamePause.Current?.ButtonResume();
+                Services.InGamePause?.ButtonResume();
                 break;
             case GAME_SCENE.RESULT: Back("sfxButtonOK", GAME_SCENE.STAGE_SELECTION); break;
             case GAME_SCENE.STAGE_CONFIRM: Back("sfxButtonBack", GAME_SCENE.STAGE_SELECTION); break;

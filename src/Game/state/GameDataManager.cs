@@ -69,7 +69,7 @@ public class GameDataManager : Component
         Diamond += value;
         Store.SetFloat("TotalDiamondCollect", Diamond);
         EventManager.UpdateTotalUIDiamondMethod();
-        var cloud = CloudSave.Current;
+        var cloud = Services.Cloud;
         if (!cloud.IsGameLoad) cloud.AddDiamondRedeem(value);
         if (saveGame) cloud.SaveDataSaveDataFormat(true);
     }

@@ -13,12 +13,6 @@ public interface ICloudSave
     void SaveDataSaveDataFormat(bool silence);
 }
 
-public static class CloudSave
-{
-    /// <summary>The cloud save in use; does nothing until the cloud save puts itself here.</summary>
-    public static ICloudSave Current { get; set; } = new NoCloudSave();
-}
-
 public sealed class NoCloudSave : ICloudSave
 {
     public bool IsGameLoad => false;

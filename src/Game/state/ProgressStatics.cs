@@ -14,7 +14,6 @@ public static partial class GameStatics
         GameDataManager.TotalTipsBuff = 0;
         GameDataManager.TotalWins = 0;
         GameDataManager.Instance = null!;
-        CloudSave.Current = new NoCloudSave();
         ProgressStorage.Close();
 
         View_LocalizationSettings.Instance = null!;

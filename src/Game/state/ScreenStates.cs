@@ -42,12 +42,10 @@ public enum POPUP_DIALOG
 
 /// <summary>
 /// The in-stage HUD's pause controls, which the back key uses. The HUD registers itself in
-/// <see cref="Current"/> when it is created, so the screen state does not depend on the kitchen.
+/// <see cref="Services.InGamePause"/> when it is created, so the screen state does not depend on the kitchen.
 /// </summary>
 public interface IInGamePause
 {
     void ButtonPause();
     void ButtonResume();
-
-    static IInGamePause? Current { get; set; }
 }

@@ -19,7 +19,6 @@ public static partial class GameStatics
         GameController.CurPopupDialog = POPUP_DIALOG.NONE;
         GameController.IsGameOver = false;
         GameController.EpisodeSelectId = 0;
-        IInGamePause.Current = null;
         AudioManager.Instance = null;
         ObjectPool.ResetStatics();
         Yielders.Reset();

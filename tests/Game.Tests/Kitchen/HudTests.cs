@@ -199,7 +199,7 @@ public class HudTests
     {
         using var k = new KitchenStage();
         k.Start(1);
-        Assert.Same(Hud, IInGamePause.Current);
+        Assert.Same(Hud, Services.InGamePause);
         k.H.Step();
 
         k.H.PressKey(Key.Escape);
@@ -213,7 +213,7 @@ public class HudTests
 
         GameObject.Destroy(Hud.GameObject);
         k.H.Step();
-        Assert.Null(IInGamePause.Current);
+        Assert.Null(Services.InGamePause);
         Assert.Null(UIInGame.Instance);
     }
 

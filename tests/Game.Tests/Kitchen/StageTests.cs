@@ -228,7 +228,7 @@ public class ExtraTimeTests
     {
         using var k = new KitchenStage();
         var video = new Video(ready);
-        IAdFront.Current = video;
+        Services.Ads = video;
         k.Start(1);
         k.Driver.AddTimeShowRewardedAds();
         k.H.Step(3);
@@ -241,7 +241,7 @@ public class ExtraTimeTests
     public void Without_an_ad_front_no_video_is_ready()
     {
         using var k = new KitchenStage();
-        Assert.False(IAdFront.Current.isRewardedAdsReady());
+        Assert.False(Services.Ads.isRewardedAdsReady());
         k.Start(1);
         k.Driver.AddTimeShowRewardedAds();
         k.H.Step(3);

@@ -14,7 +14,7 @@ public class ShopTests : IDisposable
 
     public void Dispose()
     {
-        CloudSave.Current = new NoCloudSave();
+        Services.Cloud = new NoCloudSave();
         _h.Dispose();
     }
 
@@ -137,7 +137,7 @@ public class ShopTests : IDisposable
     public void A_coin_purchase_whose_price_equals_the_wallet_succeeds_through_the_button_and_reports_the_new_level(int level, float price)
     {
         var cloud = new CountingCloudSave();
-        CloudSave.Current = cloud;
+        Services.Cloud = cloud;
         var raised = new List<(int, int)>();
         EventManager.onItemShopUpgradeEvent += (id, level) => raised.Add((id, level));
         OpenShop();
@@ -164,7 +164,7 @@ public class ShopTests : IDisposable
     public void A_diamond_purchase_asks_for_a_cloud_save()
     {
         var cloud = new CountingCloudSave();
-        CloudSave.Current = cloud;
+        Services.Cloud = cloud;
         OpenShop();
         SetWallet(0, 50);
         Shop.ChangeTabs(UIShop.ToolTab);
@@ -185,7 +185,7 @@ public class ShopTests : IDisposable
     public void Short_of_funds_a_press_changes_nothing(UPGRADE_TYPE type, int level, float coins, float diamonds)
     {
         var cloud = new CountingCloudSave();
-        CloudSave.Current = cloud;
+        Services.Cloud = cloud;
         SetWallet(coins, diamonds);
         var row = RowAt(type, 1, level);
         float listBefore = PriceList(type)[1];

@@ -1,0 +1,42 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The one registry of the services the game talks to (ads, cloud, clock, analytics, the in-stage pause, …).
+/// The scene fills it when it builds; <see cref="Reset"/> puts every entry back to its offline default, which
+/// the test harness does between tests. Singletons of the game keep their own <c>Instance</c>.
+/// </summary>
+public static class Services
+{
+    /// <summary>Every clock and date of the game; tests swap in a fake one.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>The rewarded-video side of the ad front; until one is installed no video is ever ready.</summary>
+    public static IAdFront Ads { get; set; } = NoAdFront.Instance;
+
+    /// <summary>The cloud copy of the progress; does nothing until the cloud save installs itself.</summary>
+    public static ICloudSave Cloud { get; set; } = new NoCloudSave();
+
+    /// <summary>The in-stage HUD's pause controls, which the back key uses; null outside the kitchen scene.</summary>
+    public static IInGamePause? InGamePause { get; set; }
+
+    static IAnalytics? _analytics;
+
+    /// <summary>Custom analytics events; the local event log in the data folder unless another is set.</summary>
+    public static IAnalytics Analytics
+    {
+        get => _analytics ??= new LocalAnalytics(() => Path.Combine(ProgressStorage.DataDir ?? ProgressStorage.DefaultDataDir, LocalAnalytics.FileName));
+        set => _analytics = value;
+    }
+
+    /// <summary>Every entry back to its offline default.</summary>
+    public static void Reset()
+    {
+        Clock = TimeProvider.System;
+        Ads = NoAdFront.Instance;
+        Cloud = new NoCloudSave();
+        InGamePause = null;
+        _analytics = null;
+    }
+}
