@@ -14,7 +14,9 @@ if (options.Seed is { } seed) Rng.Seed(seed);
 Game.ProgressStorage.DataDir = options.DataDir;
 Game.GameDebug.DeveloperMode = options.Dev;
 
-Game.GameScene.StartStage = options.Shop ? null : options.Stage ?? 1;
+// Without --stage or --shop the game starts as a player starts it: disclaimer, intro, title.
+Game.GameScene.StartStage = options.Shop ? null : options.Stage;
+Game.GameScene.StartFlow = !options.Shop && options.Stage == null;
 Game.GameScene.Build();
 if (Game.GameContentManager.Instance?.LoadError is { } contentError)
 {

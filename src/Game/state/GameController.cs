@@ -31,7 +31,16 @@ public sealed class GameController : Component
         if (Instance == this) Instance = null;
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => PollBackKey();
+
+    // No fixed step runs at time scale 0 (paused, or the quit question over the title): the frame polls then,
+    // so the back key still leaves those screens.
+    protected override void Update()
+    {
+        if (Time.TimeScale == 0) PollBackKey();
+    }
+
+    void PollBackKey()
     {
         if (!Input.GetKeyDown(Key.Escape) || _backHandledFrame == Time.FrameCount) return;
         _backHandledFrame = Time.FrameCount;
@@ -82,7 +91,11 @@ public sealed class GameController : Component
                 break;
             case GAME_SCENE.RESULT: Back("sfxButtonOK", GAME_SCENE.STAGE_SELECTION); break;
             case GAME_SCENE.STAGE_CONFIRM: Back("sfxButtonBack", GAME_SCENE.STAGE_SELECTION); break;
-            case GAME_SCENE.EXIT_GAMESCENE: Back("sfxButtonOK", GAME_SCENE.TITLE_SCREEN); break;
+            case GAME_SCENE.EXIT_GAMESCENE:
+                // The quit question stopped time; going back to the title starts it again, as its resume does.
+                Time.TimeScale = 1;
+                Back("sfxButtonOK", GAME_SCENE.TITLE_SCREEN);
+                break;
             case GAME_SCENE.EXIT_INGAMESCENE: Back("sfxButtonBack", GAME_SCENE.PAUSE); break;
             case GAME_SCENE.EPISODE_SELECTION: Back("sfxButtonBack", GAME_SCENE.TITLE_SCREEN); break;
                 // REVIEW, LANGUAGE_SELECTION and EVENT_STAGE_SELECT are left by their own buttons only.

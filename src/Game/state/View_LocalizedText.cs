@@ -17,6 +17,12 @@ public class View_LocalizedText : Component
     // The label keeps its scene text until the first language change or UpdateText.
     void OnLocalize() => UpdateLocalization();
 
+    // A label hidden before it ever woke missed the language changes made meanwhile.
+    protected override void OnEnable()
+    {
+        if (currentLocalizationWord.Length > 0) UpdateLocalization();
+    }
+
     public void UpdateText(string text)
     {
         currentLocalizationWord = text;

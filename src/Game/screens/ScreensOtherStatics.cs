@@ -1,0 +1,11 @@
+namespace Game;
+
+public static partial class GameStatics
+{
+    static partial void ResetScreensOther()
+    {
+        UIMenu.Instance = null;
+        UIExtraTime.Instance = null;
+        GameScene.StartFlow = false;
+    }
+}
