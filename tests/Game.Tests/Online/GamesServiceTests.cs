@@ -202,7 +202,7 @@ public class GamesServiceTests
         Assert.True(again.Achievements.Single(a => a.Id == G.ACHIEVEMENT_ENDING).Unlocked);
 
         File.WriteAllText(h.Games.FilePath, "{ not json");
-        h.ExpectedErrors = 1;
+        h.ExpectError("games-service.json");
         var damaged = new LocalGamesService(() => h.DataDir, h.Clock, GameScene.GameAchievements);
         Assert.DoesNotContain(damaged.Achievements, a => a.Unlocked);
         Assert.True(File.Exists(h.Games.FilePath + ".bad"));
