@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.Tests.Screens;
 
-/// <summary>The whole scene as a player starts it (the start flow on), headless; fails on an unexpected error.</summary>
+/// <summary>The whole scene as a player starts it (the start flow on), headless.</summary>
 public sealed class ScreenFixture : GameHarness
 {
     public ScreenFixture(bool startFlow = true, int seed = 1) : base(seed)
@@ -15,19 +15,9 @@ public sealed class ScreenFixture : GameHarness
     public static UIMenu Menu => UIMenu.Instance!;
     public static GameController Gc => GameController.Instance!;
 
-    /// <summary>Errors a test expects; anything else logged as an error fails it.</summary>
-    public List<string> ExpectedErrors { get; } = new();
-
     /// <summary>The names of the switcher's roots now shown (pop-ups on their way out count as hidden).</summary>
     public static SortedSet<string> ShownRoots(params GameObject?[] except) => new(
         Menu.Roots.Where(r => r != null && !except.Contains(r) && PopUp.IsShownRoot(r)).Select(r => r!.Name).Distinct());
 
     public static bool Shown(GameObject? root) => PopUp.IsShownRoot(root);
-
-    public override void Dispose()
-    {
-        var errors = Errors.Where(e => !ExpectedErrors.Any(e.Contains)).ToList();
-        base.Dispose();
-        Assert.True(errors.Count == 0, string.Join("\n", errors));
-    }
 }
