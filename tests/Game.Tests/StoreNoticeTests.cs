@@ -8,6 +8,7 @@ public class StoreNoticeTests
     public void A_store_that_cannot_save_says_so_on_screen_for_a_while_and_the_file_is_kept()
     {
         using var h = new GameHarness();
+        h.ExpectError("Progress store");
         var file = Path.Combine(h.DataDir, ProgressStorage.FileName);
         using (var first = Engine.Stores.StoreFile.Open(file)) first.Values.SetFloat("TotalCoinCollect", 250);
         Directory.CreateDirectory(file + "-wal"); // the journal cannot be made: the file cannot be written
