@@ -34,13 +34,6 @@ public sealed class GameController : Component
 
     protected override void FixedUpdate() => PollBackKey();
 
-    // No fixed step runs at time scale 0 (paused, or the quit question over the title): the frame polls then,
-    // so the back key still leaves those screens.
-    protected override void Update()
-    {
-        if (Time.TimeScale == 0) PollBackKey();
-    }
-
     void PollBackKey()
     {
         bool pressed = _backPending || (Input.GetKeyDown(Key.Escape) && _backHandledFrame != Time.FrameCount);
@@ -50,11 +43,16 @@ public sealed class GameController : Component
         BackButtonPressed();
     }
 
-    // Keeps a press made in a frame that ran no fixed step for the next one. While time stands still no step
-    // runs and the key does nothing, so a press then is dropped rather than acted on after the resume.
+    // Keeps a press made in a frame that ran no fixed step for the next one. While time stands still (paused,
+    // the quit question over the title) no step runs: the frame acts on the press itself, so those screens can
+    // still be left with the back key.
     protected override void Update()
     {
-        if (Time.TimeScale <= 0) _backPending = false;
+        if (Time.TimeScale <= 0)
+        {
+            _backPending = false;
+            PollBackKey();
+        }
         else if (Input.GetKeyDown(Key.Escape) && _backHandledFrame != Time.FrameCount) _backPending = true;
     }
 
