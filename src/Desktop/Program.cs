@@ -90,7 +90,8 @@ if (options.Frames > 1)
     Log.Info($"{frame - 1} frames in {clock.Elapsed.TotalSeconds:F2} s ({(frame - 1) / clock.Elapsed.TotalSeconds:F1} fps).");
 
 // The render texture still holds the last frame.
-if (options.Screenshot != null) Screenshot.Write(target, options.Screenshot);
+// A check that reads the picture must not take a missing one for success.
+bool screenshotFailed = options.Screenshot != null && !Screenshot.Write(target, options.Screenshot);
 
 // De-init
 if (audio != null)
@@ -103,4 +104,4 @@ Art.Unload();
 UnloadRenderTexture(target);
 GameFont.Unload(font);
 CloseWindow();
-return 0;
+return screenshotFailed ? 1 : 0;
