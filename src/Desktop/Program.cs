@@ -13,6 +13,7 @@ if (options.Seed is { } seed) Rng.Seed(seed);
 
 Game.ProgressStorage.DataDir = options.DataDir;
 Game.GameDebug.DeveloperMode = options.Dev;
+Game.PlayCloudDataManager.CloudFolder = options.CloudDir;
 
 Game.GameScene.StartStage = options.Shop ? null : options.Stage ?? 1;
 Game.GameScene.Build();
@@ -42,6 +43,7 @@ if (!IsWindowReady())
 SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
 SetTargetFPS(60);
+Game.ClipboardExtension.Backend = text => SetClipboardText(text);
 
 var font = GameFont.Load(Runtime.DrawList.Texts());
 var target = LoadRenderTexture(LogicalWidth, LogicalHeight);
@@ -82,6 +84,7 @@ while (!WindowShouldClose())
 if (options.Screenshot != null) Screenshot.Write(target, options.Screenshot);
 
 // De-init
+Game.ClipboardExtension.Backend = null;
 if (audio != null)
 {
     Audio.Backend = new SilentAudioBackend();

@@ -36,6 +36,7 @@ public static class Services
         Clock = TimeProvider.System;
         Ads = NoAdFront.Instance;
         Cloud = new NoCloudSave();
+        PlayCloudDataManager.ResetStatics();
         InGamePause = null;
         _analytics = null;
     }
