@@ -171,6 +171,8 @@ public class AnimationTests : IDisposable
         _h.Step();
         Assert.Equal("customer_bapak_walk", Assert.Single(_h.Screen.Items.ToArray()).Sprite);
 
+        _h.ExpectError("no skin 'Nobody'");
+        _h.ExpectError("no animation 'Dance'");
         body.SetSkin("Nobody");
         body.SetSkin("Nobody");
         body.SetAnimation(0, "Dance", loop: true);

@@ -100,6 +100,7 @@ public class LifecycleTests : IDisposable
     public void A_throwing_component_is_logged_and_the_rest_still_update()
     {
         var bad = new GameObject("bad").AddComponent<Probe>();
+        _h.ExpectError("InvalidOperationException: boom");
         bad.OnUpdate = () => throw new InvalidOperationException("boom");
         var good = new GameObject("good").AddComponent<Probe>();
         good.Id = "good";

@@ -218,6 +218,7 @@ public class PointerTests : IDisposable
         var go = Box("piece", 200, 100);
         Vector2? world = null;
         var h = go.AddComponent<Recorder>();
+        _h.ExpectError("InvalidOperationException: boom");
         h.OnDown = e => { world = e.WorldPosition; throw new InvalidOperationException("boom"); };
         _h.Step();
 

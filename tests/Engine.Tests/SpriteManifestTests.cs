@@ -18,6 +18,7 @@ public class SpriteManifestTests : IDisposable
         known.SetNativeSize();
         var unknown = new GameObject("b").AddComponent<Image>();
         unknown.Size = new Vector2(30, 30);
+        _h.ExpectError("Sprite 'spoon' is not in the sprite manifest");
         unknown.Sprite = "spoon";
         unknown.SetNativeSize();
         var again = new GameObject("c").AddComponent<Image>();
@@ -40,6 +41,7 @@ public class SpriteManifestTests : IDisposable
     [InlineData("""{"bowl": 5, "cup": {"w": 20}}""")]
     public void A_bad_manifest_is_logged_and_never_throws(string text)
     {
+        _h.ExpectError("Sprite"); // the load, and a sprite it could not name
         SpriteManifest.LoadJson(text);
         Assert.NotEmpty(_h.Errors);
         var img = new GameObject("a").AddComponent<Image>();

@@ -15,9 +15,9 @@ public class GameHarness : Harness
 
     public string DataDir { get; }
 
-    public override void Dispose()
+    protected override void ResetStatics()
     {
-        base.Dispose();
+        base.ResetStatics();
         GameStatics.Reset();
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }

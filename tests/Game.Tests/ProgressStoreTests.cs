@@ -236,6 +236,8 @@ public class ProgressStoreTests : IDisposable
     {
         var file = Path.Combine(_h.DataDir, ProgressStorage.FileName);
         File.WriteAllText(file, "not a store at all");
+        _h.ExpectError("starts on defaults");
+        _h.ExpectError("cannot be used");
         var m = StartManager();
 
         Assert.Equal(0, GameDataManager.GetTotalGoldCollected(0));

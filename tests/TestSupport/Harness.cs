@@ -5,7 +5,8 @@ namespace TestSupport;
 
 /// <summary>
 /// Runs the engine headless: a clean scene, a fixed frame time, and the player's pointer.
-/// Create one per test; it clears every engine static when made and when disposed.
+/// Create one per test; it clears every engine static when made and when disposed. Disposing it fails the test
+/// when an error or a caught exception was logged that the test did not declare with <see cref="ExpectError"/>.
 /// </summary>
 public class Harness : IDisposable
 {
@@ -32,6 +33,25 @@ public class Harness : IDisposable
     /// <summary>Errors and warnings logged since this harness was made.</summary>
     public List<string> Errors { get; } = new();
     public List<string> Warnings { get; } = new();
+
+    readonly List<string> _expected = new();
+
+    /// <summary>
+    /// Declares that this test makes the game log an error containing the fragment. Errors that match no
+    /// declared fragment fail the test at dispose, and so does a declared fragment that no error matched.
+    /// </summary>
+    public void ExpectError(string fragment) => _expected.Add(fragment);
+
+    /// <summary>What is wrong with the logged errors against the declared ones; empty when nothing is.</summary>
+    public List<string> UnexpectedErrors()
+    {
+        var problems = new List<string>();
+        foreach (var e in Errors)
+            if (!_expected.Any(f => e.Contains(f, StringComparison.Ordinal))) problems.Add("unexpected error: " + e);
+        foreach (var f in _expected)
+            if (!Errors.Any(e => e.Contains(f, StringComparison.Ordinal))) problems.Add("expected an error containing: " + f);
+        return problems;
+    }
 
     /// <summary>Steps frames of the fixed frame time (or another).</summary>
     public void Step(int frames = 1, float dt = FrameTime)
@@ -104,10 +124,21 @@ public class Harness : IDisposable
     /// <summary>Where a graphic's centre is on the logical screen, for pointing at it.</summary>
     public static Vector2 At(Graphic g) => g.ScreenCenter;
 
-    public virtual void Dispose()
+    /// <summary>Clears what the harness cleared when it was made; errors logged meanwhile still count.</summary>
+    protected virtual void ResetStatics() => Runtime.Reset();
+
+    public void Dispose()
     {
-        Log.Message -= _onLog;
-        Runtime.Reset();
+        try { ResetStatics(); }
+        finally { Log.Message -= _onLog; }
         GC.SuppressFinalize(this);
+        var problems = UnexpectedErrors();
+        if (problems.Count > 0)
+            throw new LoggedErrorException(string.Join("\n", problems.Take(20)) + (problems.Count > 20 ? $"\n… and {problems.Count - 20} more" : ""));
     }
+}
+
+/// <summary>The game logged an error the test did not declare (or never logged one it did).</summary>
+public sealed class LoggedErrorException(string message) : Exception(message)
+{
 }

@@ -16,14 +16,6 @@ public sealed class KitchenFixture : GameHarness
         Step();
     }
 
-    /// <summary>A handler that threw is logged, not raised: fail the test on it.</summary>
-    public override void Dispose()
-    {
-        var errors = Errors.ToList();
-        base.Dispose();
-        Assert.True(errors.Count == 0, string.Join("\n", errors));
-    }
-
     public CustomerSlot Slot(int id) => Scene.FindAll<CustomerSlot>(true).Single(s => s._slotId == id);
 
     public Vector2 SlotDropPoint(int id) => At(Slot(id).Transform.Find("DropArea")!.GameObject.GetComponent<RectShape>()!);

@@ -142,6 +142,8 @@ public class CatalogueLoadTests
             File.WriteAllText(Path.Combine(data, "ToolsData.json"), "[{\"Stage\":0}]");
             File.WriteAllText(Path.Combine(data, "AchievementData.json"), """[{"Name":"a","Goal":1,"Achieved":0,"Progress":0}]""");
             Content.Root = root;
+            h.ExpectError("Content 'data/DrinkData' not found");
+            h.ExpectError("Catalogue \"");
             var errors = new List<string>();
             Log.Message += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
 
@@ -177,6 +179,8 @@ public class CatalogueLoadTests
             var data = Directory.CreateDirectory(Path.Combine(root, "data")).FullName;
             File.WriteAllText(Path.Combine(data, "FoodData.json"), "[" + string.Join(",", Enumerable.Repeat(GoodFood, 51)) + "]");
             Content.Root = root;
+            h.ExpectError("not found under");
+            h.ExpectError("Catalogue \"");
 
             var c = Build();
 
