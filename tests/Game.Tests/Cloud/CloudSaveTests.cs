@@ -207,12 +207,13 @@ public class CloudSaveTests : CloudFixture
         }).Split('|');
         text[7] = "0000000010,oops"; // savings: read after the levels and coins in the old order
         PutInCloud(string.Join('|', text));
+        H.ExpectError("field 7 (savings): entry 1 is not a number");
+        H.ExpectError("❌ Load gagal.");
 
         VisitAndLoad();
 
         Assert.Equal((2, 40f), (Data._toolsUpgradeLevel[0], GameDataManager.CoinCollected[0]));
         Assert.True(Cloud._LoadGamesError!.ActiveSelf);
-        Assert.Contains(H.Errors, e => e.Contains("cannot be read") && e.Contains("field 7"));
         SaveAndWait();
         Assert.Equal(ProgressTextKind.Progress, ProgressText.Read(ReadCloud(), default).Kind);
     }
@@ -223,14 +224,13 @@ public class CloudSaveTests : CloudFixture
         PlayCloudDataManager.CloudFolder = Path.Combine(H.DataDir, "blocked");
         File.WriteAllText(PlayCloudDataManager.CloudFolder, "a file where the folder should be");
         SignIn();
-        H.Errors.Clear();
+        H.ExpectError("❌ Load gagal.");
 
         VisitAndLoad();
 
         Assert.False(Cloud._isGameLoad);
         Assert.Equal(0, PlayCloudDataManager.loadOnce);
         Assert.True(Cloud._LoadGamesError!.ActiveSelf);
-        Assert.Equal(["[Cloud] ❌ Load gagal."], H.Errors);
         Assert.Contains(H.Warnings, w => w.StartsWith("Error opening Saved Game: Unavailable"));
 
         // Saves stay refused until a read has happened; the next visit tries again.
