@@ -22,8 +22,11 @@ bool Until(Func<bool> done)
     return done();
 }
 
-cloud.LoadGameSaveUpgradeData(); // signs in first
-Until(() => PlayCloudDataManager.SignIn.IsAuthenticated && !cloud.isProcessing);
+var games = (LocalGamesService)Services.Games;
+games.Latency = TimeSpan.Zero;
+games.SignInWindow = null;
+games.ManuallyAuthenticate(_ => { }); // the player agrees once on this install
+Until(() => games.IsAuthenticated);
 cloud.LoadGameSaveUpgradeData();
 if (!Until(() => PlayCloudDataManager.loadOnce > 0 && !cloud.isProcessing))
 {

@@ -28,9 +28,6 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
     /// <summary>Where the saved games live.</summary>
     public static ISavedGames SavedGames { get; set; } = DefaultSavedGames();
 
-    /// <summary>The games service's sign-in, as the cloud copy uses it.</summary>
-    public static IGamesSignIn SignIn { get; set; } = new LocalGamesSignIn();
-
     /// <summary>Progress loads completed this run; once it is above 0 the load is skipped.</summary>
     public static int loadOnce;
 
@@ -70,7 +67,6 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
         instance = null;
         CloudFolder = null;
         SavedGames = DefaultSavedGames();
-        SignIn = new LocalGamesSignIn();
         loadOnce = 0;
     }
 
@@ -89,7 +85,8 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
     /// <summary>A saved-game open, read or commit is in flight.</summary>
     public bool isProcessing => _loadsInFlight + _savesInFlight > 0;
 
-    public bool isAuthenticated => SignIn.IsAuthenticated;
+    /// <summary>The games service is there and reports the player signed in.</summary>
+    public bool isAuthenticated => Services.Games.IsAuthenticated;
 
     public bool IsGameLoad => _isGameLoad;
 
@@ -502,19 +499,22 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
 
     // ---- sign-in
 
+    /// <summary>A silent sign-in to the games service; a successful one reads the "diamond" saved game.</summary>
     public void Login()
     {
         CloseSaveLoad();
         LogInfo("Masuk ke layanan game...");
-        SignIn.SignInSilently((success, status) =>
+        var games = Services.Games;
+        games.Authenticate(status =>
         {
             if (IsDestroyed) return;
-            if (success)
+            if (status == SignInStatus.Success)
             {
-                LogInfo("✅ Login berhasil. Player ID: " + (GameDebug.DeveloperMode ? SignIn.PlayerId : "(tersembunyi)"));
+                LogInfo("✅ Login berhasil. Player ID: " + (GameDebug.DeveloperMode ? games.PlayerId : "(tersembunyi)"));
                 LoadGameData();
             }
-            else LogError(string.Format(CultureInfo.InvariantCulture, "❌ Login gagal. Status: {0}", status));
+            // Not being signed in is a state a player may choose, not a fault of the game.
+            else LogWarning(string.Format(CultureInfo.InvariantCulture, "❌ Login gagal. Status: {0}", status));
         });
     }
 
@@ -637,6 +637,11 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
     void LogInfo(string message)
     {
         if (enableDebugLogs) Log.Info(LogTag + message);
+    }
+
+    void LogWarning(string message)
+    {
+        if (enableDebugLogs) Log.Warn(LogTag + message);
     }
 
     void LogError(string message)

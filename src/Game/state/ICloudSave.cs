@@ -1,6 +1,6 @@
 namespace Game;
 
-/// <summary>What the game asks of the cloud copy of the progress.</summary>
+/// <summary>What the progress store asks of the cloud copy of the progress.</summary>
 public interface ICloudSave
 {
     /// <summary>A cloud progress text has been received this run; until then diamond changes are kept as pending.</summary>
@@ -12,7 +12,7 @@ public interface ICloudSave
     /// <summary>Saves the current progress to the cloud (or starts a sign-in when it cannot yet).</summary>
     void SaveDataSaveDataFormat(bool silence);
 
-    /// <summary>The once-per-run read and merge of the cloud progress; the screens that show progress ask for it when they open.</summary>
+    /// <summary>Reads the cloud progress once per run and merges it (skipped once a load has completed).</summary>
     void LoadGameSaveUpgradeData() { }
 }
 

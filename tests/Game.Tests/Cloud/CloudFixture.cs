@@ -1,4 +1,5 @@
 using System.Text;
+using Engine;
 
 namespace Game.Tests;
 
@@ -7,13 +8,33 @@ public class CloudFixture : IDisposable
 {
     protected readonly GameHarness H = new();
 
+    readonly Action<LogLevel, string> _listen;
+    int _signInAnswers;
+
     public CloudFixture()
     {
+        _listen = (_, text) =>
+        {
+            if (text.StartsWith("[Cloud] ✅ Login berhasil", StringComparison.Ordinal) || text.StartsWith("[Cloud] ❌ Login gagal", StringComparison.Ordinal))
+                _signInAnswers++;
+        };
+        Log.Message += _listen;
+        BuildScene();
+    }
+
+    /// <summary>Builds the scene; the games service answers at once.</summary>
+    protected void BuildScene()
+    {
         GameScene.Build();
+        ((LocalGamesService)Services.Games).Latency = TimeSpan.Zero;
         H.Step(2);
     }
 
-    public virtual void Dispose() => H.Dispose();
+    public virtual void Dispose()
+    {
+        Log.Message -= _listen;
+        H.Dispose();
+    }
 
     protected static PlayCloudDataManager Cloud => (PlayCloudDataManager)Services.Cloud;
     protected static GameDataManager Data => GameDataManager.Instance;
@@ -32,17 +53,27 @@ public class CloudFixture : IDisposable
     protected string? ReadCloud(string name = PlayCloudDataManager.m_saveFileName_savedataformat) =>
         File.Exists(CloudFile(name)) ? File.ReadAllText(CloudFile(name)) : null;
 
-    /// <summary>Signs in as the start-up does; the sign-in also loads "diamond".</summary>
+    /// <summary>
+    /// The player agrees to sign in on this install (once, through the service's window), then the cloud copy signs
+    /// in silently as it does when it cannot save or load; that sign-in also reads "diamond".
+    /// </summary>
     protected void SignIn()
     {
+        if (Services.Games is LocalGamesService { IsAuthenticated: false } games)
+        {
+            games.SignInWindow = null;
+            games.ManuallyAuthenticate(_ => { });
+            Assert.True(H.StepUntil(() => games.IsAuthenticated, 10));
+        }
+        int answers = _signInAnswers;
         Cloud.Login();
-        Assert.True(H.StepUntil(() => PlayCloudDataManager.SignIn.IsAuthenticated && !Cloud.isProcessing, 10));
+        Assert.True(H.StepUntil(() => _signInAnswers > answers && !Cloud.isProcessing, 10));
     }
 
     /// <summary>A visit to a screen that asks for the cloud progress, until the cloud has answered.</summary>
     protected void VisitAndLoad()
     {
-        if (!PlayCloudDataManager.SignIn.IsAuthenticated) SignIn();
+        if (!Services.Games.IsAuthenticated) SignIn();
         Cloud.LoadGameSaveUpgradeData();
         Assert.True(H.StepUntil(() => !Cloud.isProcessing, 10));
     }

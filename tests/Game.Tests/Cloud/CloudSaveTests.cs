@@ -4,18 +4,35 @@ namespace Game.Tests;
 
 public class CloudSaveTests : CloudFixture
 {
-    /// <summary>Counts the sign-ins the cloud copy asks for.</summary>
-    sealed class CountingSignIn : IGamesSignIn
+    /// <summary>The scene's games service, counting the silent sign-ins asked of it.</summary>
+    sealed class CountingSignIn(IGamesService inner) : IGamesService
     {
-        readonly LocalGamesSignIn _inner = new();
         public int Calls;
-        public bool IsAuthenticated => _inner.IsAuthenticated;
-        public string PlayerId => _inner.PlayerId;
-        public void SignInSilently(Action<bool, string> done)
+        public bool IsAuthenticated => inner.IsAuthenticated;
+        public string PlayerId => inner.PlayerId;
+        public IReadOnlyList<AchievementEntry> Achievements => inner.Achievements;
+        public void Activate(bool debugLogging) => inner.Activate(debugLogging);
+        public void Authenticate(Action<SignInStatus> callback)
         {
             Calls++;
-            _inner.SignInSilently(done);
+            inner.Authenticate(callback);
         }
+        public void ManuallyAuthenticate(Action<SignInStatus> callback) => inner.ManuallyAuthenticate(callback);
+        public void ReportProgress(string achievementId, double progress, Action<bool> callback) => inner.ReportProgress(achievementId, progress, callback);
+        public void ShowAchievementsUI() => inner.ShowAchievementsUI();
+        public void ReportScore(long score, string leaderboardId, Action<bool> callback) => inner.ReportScore(score, leaderboardId, callback);
+        public void ShowLeaderboardUI(string leaderboardId) => inner.ShowLeaderboardUI(leaderboardId);
+    }
+
+    CountingSignIn CountSignIns()
+    {
+        var games = (LocalGamesService)Services.Games;
+        games.SignInWindow = null;
+        games.ManuallyAuthenticate(_ => { });
+        Assert.True(H.StepUntil(() => games.IsAuthenticated, 10));
+        var counting = new CountingSignIn(games);
+        Services.Games = counting;
+        return counting;
     }
 
     [Theory]
@@ -165,8 +182,7 @@ public class CloudSaveTests : CloudFixture
     [InlineData("", 100f, 100f)]
     public void The_diamond_saved_game_raises_the_balance_after_a_sign_in_without_asking_for_a_save(string text, float local, float expected)
     {
-        var signIn = new CountingSignIn();
-        PlayCloudDataManager.SignIn = signIn;
+        var signIn = CountSignIns();
         GameDataManager.Diamond = local;
         PutInCloud(text, PlayCloudDataManager.m_saveFileName_diamond);
 
@@ -244,8 +260,7 @@ public class CloudSaveTests : CloudFixture
     [Fact]
     public void The_progress_is_read_once_per_run_and_a_load_asked_while_busy_waits_instead_of_signing_in()
     {
-        var signIn = new CountingSignIn();
-        PlayCloudDataManager.SignIn = signIn;
+        var signIn = CountSignIns();
         PutInCloud(CloudText(p => p.Coins0 = 10));
         SignIn();
         var infos = new List<string>();

@@ -28,8 +28,7 @@ public class TwoDevicesTests : CloudFixture
         Runtime.Init(installSyncContext: false);
         ProgressStorage.DataDir = dataDir;
         PlayCloudDataManager.CloudFolder = _shared;
-        GameScene.Build();
-        H.Step(2);
+        BuildScene();
     }
 
     [Fact]
