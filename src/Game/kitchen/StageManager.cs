@@ -43,6 +43,10 @@ public sealed class StageManager : Component
     // The part of the stage total already paid into the wallet: a stage resumed with extra time must not
     // pay its first part a second time when it ends again.
     float _coinCredited;
+    bool _stageCredited;
+
+    /// <summary>The stage total was paid into the wallet and the stage has not resumed since: what arrives now is paid by its sender.</summary>
+    public bool IsStageCredited => _stageCredited;
 
     protected override void Awake() => Instance = this;
 
@@ -142,6 +146,7 @@ public sealed class StageManager : Component
 
         _coinCollected = 0;
         _coinCredited = 0;
+        _stageCredited = false;
         _time = ToolPrice(5) + row._time;
 
         if (CustomerManager.Instance != null)
@@ -170,9 +175,9 @@ public sealed class StageManager : Component
     void EventManager_OnAddCoinEvent(float value)
     {
         _coinCollected += value;
-        // On the result screen the stage is over and paid; what arrives now (the three-star bonus) is paid
-        // into the wallet by whoever sends it.
-        if (GameController.CurScene == GAME_SCENE.RESULT) _coinCredited += value;
+        // Once the stage is paid (result screen, exit button) what arrives is paid into the wallet by whoever
+        // sends it: the three-star bonus, a coin still flying at the exit.
+        if (_stageCredited) _coinCredited += value;
         EventManager.UpdateUICoinMethod(_coinCollected);
         EventManager.UpdateUIGoalMethod(_coinCollected, _max3StarGoal);
 
@@ -197,6 +202,7 @@ public sealed class StageManager : Component
         AudioManager.StopMusic();
         float due = _coinCollected - _coinCredited;
         _coinCredited = _coinCollected;
+        _stageCredited = true;
         GameDataManager.UpdateGold(due);
         StopLoopingSound();
     }
@@ -214,6 +220,7 @@ public sealed class StageManager : Component
         _storeClose = false;
         _isLastCutomerServed = false;
         _isLastCutomerComplete = false;
+        _stageCredited = false;
         _time += ExtraTimeSeconds;
         GameController.Instance?.ChangeScene(GAME_SCENE.INGAME);
     }
