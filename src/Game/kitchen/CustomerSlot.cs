@@ -186,6 +186,7 @@ public sealed class CustomerSlot : Component, IDropHandler
             var data = GameDataManager.Instance!;
             data._porridgeServe += 1;
             data.SaveDataServePorridge();
+            GooglePlayServiceController.Instance?.CheckAchievement();
             return;
         }
         _isCoinReady = false;

@@ -15,6 +15,9 @@ public static class Services
     /// <summary>The rewarded-video side of the ad front; until one is installed no video is ever ready.</summary>
     public static IAdFront Ads { get; set; } = NoAdFront.Instance;
 
+    /// <summary>The games service (sign-in, achievements); until one is installed nobody is ever signed in.</summary>
+    public static IGamesService Games { get; set; } = new NoGamesService();
+
     /// <summary>The cloud copy of the progress; does nothing until the cloud save installs itself.</summary>
     public static ICloudSave Cloud { get; set; } = new NoCloudSave();
 
@@ -35,6 +38,8 @@ public static class Services
     {
         Clock = TimeProvider.System;
         Ads = NoAdFront.Instance;
+        (Games as IDisposable)?.Dispose();
+        Games = new NoGamesService();
         Cloud = new NoCloudSave();
         InGamePause = null;
         _analytics = null;

@@ -6,6 +6,13 @@ public static partial class GameStatics
     {
         Services.Reset();
         ResetServicesOnline();
+        ResetGamesService();
+    }
+
+    static void ResetGamesService()
+    {
+        GooglePlayServiceController.Instance = null;
+        GooglePlayServiceController._isInitialized = false;
     }
 
     /// <summary>Ads, games service, cloud save.</summary>

@@ -1,0 +1,82 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// What the local games service shows in the window: its sign-in window and its achievement list.
+/// Both sit above everything else and block what lies beneath while open.
+/// </summary>
+public class GamesServiceView : Component
+{
+    public GameObject? _signInWindow;
+    public Label? _signInText;
+    public GameObject? _achievementsPanel;
+    public Label[] _rowNames = Array.Empty<Label>();
+    public Label[] _rowStates = Array.Empty<Label>();
+    public Image[] _rowIcons = Array.Empty<Image>();
+
+    LocalGamesService? _service;
+    Action<bool>? _signInAnswer;
+
+    public bool IsSignInWindowShown => _signInWindow != null && _signInWindow.ActiveSelf;
+    public bool IsAchievementsShown => _achievementsPanel != null && _achievementsPanel.ActiveSelf;
+
+    /// <summary>Shows what this service asks for.</summary>
+    public void Attach(LocalGamesService service)
+    {
+        if (_service != null) _service.AchievementsUIRequested -= ShowAchievements;
+        _service = service;
+        service.SignInWindow = ShowSignIn;
+        service.AchievementsUIRequested += ShowAchievements;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_service == null) return;
+        _service.AchievementsUIRequested -= ShowAchievements;
+        if (_service.SignInWindow == ShowSignIn) _service.SignInWindow = null;
+    }
+
+    void ShowSignIn(Action<bool> answer)
+    {
+        // A second request while the window is open cancels the first, as a new window replaces the old one.
+        var previous = _signInAnswer;
+        _signInAnswer = answer;
+        previous?.Invoke(false);
+        if (_signInText != null) _signInText.Text = "Sign in to the games service to keep your achievements.";
+        _signInWindow?.SetActive(true);
+    }
+
+    public void ButtonSignIn() => AnswerSignIn(true);
+
+    public void ButtonCancelSignIn() => AnswerSignIn(false);
+
+    void AnswerSignIn(bool accepted)
+    {
+        _signInWindow?.SetActive(false);
+        var answer = _signInAnswer;
+        _signInAnswer = null;
+        answer?.Invoke(accepted);
+    }
+
+    public void ShowAchievements()
+    {
+        if (_service == null || _achievementsPanel == null) return;
+        var list = _service.Achievements;
+        for (int i = 0; i < _rowNames.Length; i++)
+        {
+            bool has = i < list.Count;
+            _rowNames[i].GameObject.Transform.Parent!.GameObject.SetActive(has);
+            if (!has) continue;
+            var a = list[i];
+            _rowNames[i].Text = a.Name;
+            _rowStates[i].Text = a.Unlocked
+                ? "Unlocked " + TimeZoneInfo.ConvertTime(a.UnlockedAt!.Value, Services.Clock.LocalTimeZone).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)
+                : "Locked";
+            _rowIcons[i].Sprite = a.Unlocked ? "hud_star_on" : "hud_star_off";
+        }
+        _achievementsPanel.SetActive(true);
+    }
+
+    public void ButtonCloseAchievements() => _achievementsPanel?.SetActive(false);
+}

@@ -1,0 +1,70 @@
+using Engine;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Game.Tests.Online;
+
+/// <summary>
+/// The whole scene built headless on a fake clock, so the services' latencies pass only when a test says so.
+/// Collects the log lines.
+/// </summary>
+public sealed class ServicesFixture : GameHarness
+{
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero));
+    public List<string> Lines { get; } = new();
+
+    readonly Action<LogLevel, string> _collect;
+
+    public ServicesFixture(bool build = true, int seed = 1) : base(seed)
+    {
+        _collect = (_, text) => Lines.Add(text);
+        Log.Message += _collect;
+        Services.Clock = Clock;
+        if (build) Build();
+    }
+
+    public void Build()
+    {
+        GameScene.Build();
+        if (GooglePlayServiceController.Instance is { } c) c.enableDebugLogs = true;
+        Step();
+    }
+
+    public LocalGamesService Games => (LocalGamesService)Services.Games;
+    public GooglePlayServiceController Client => GooglePlayServiceController.Instance!;
+    public GamesServiceView GamesView => Scene.FindFirst<GamesServiceView>(true)!;
+
+    /// <summary>Lets the clock run on by the given time and steps a frame so answers handed over are delivered.</summary>
+    public void Wait(double seconds)
+    {
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        Step();
+    }
+
+    /// <summary>Steps game time and the clock together, a frame at a time.</summary>
+    public void Play(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+            Step();
+        }
+    }
+
+    /// <summary>The client's tagged lines, without the tag.</summary>
+    public List<string> GpgsLines() => Lines.Where(l => l.StartsWith("[GPGS] ")).Select(l => l["[GPGS] ".Length..]).ToList();
+
+    public void SignIn()
+    {
+        Client.LoginManualGPGS(null);
+        if (GamesView.IsSignInWindowShown) GamesView.ButtonSignIn();
+        Wait(1);
+        Assert.True(GooglePlayServiceController.IsAuthenticated);
+    }
+
+    protected override void ResetStatics()
+    {
+        Log.Message -= _collect;
+        base.ResetStatics();
+    }
+}
