@@ -45,9 +45,6 @@ public sealed class UIMenu : Component
     public GameObject? _UIFreeDiamondsCampaign;
     public GameObject? _UIEventStageSelect;
 
-    /// <summary>Cloud loads completed this run; the cloud load skips while it is above 0.</summary>
-    public int loadOnce;
-
     /// <summary>Every root, in declaration order.</summary>
     public GameObject?[] Roots => new[]
     {
