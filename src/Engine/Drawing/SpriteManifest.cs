@@ -50,9 +50,9 @@ public static class SpriteManifest
     /// <summary>Loads {"name": {"w": 64, "h": 64, "px": 0.5, "py": 0.5}, ...}; every fault is logged and recorded, and a bad entry is left out.</summary>
     public static void Load(string resource = "sprites")
     {
-        var text = Content.LoadText(resource);
+        var text = Content.ReadText(resource, out var problem);
         if (text != null) LoadJson(text, resource);
-        else Fault(resource, null, null, "is missing");
+        else Fault(resource, null, null, Content.Resolve(resource) == null ? "is missing" : problem);
     }
 
     /// <summary>

@@ -78,7 +78,8 @@ public class GameContentManager : Component
     {
         try
         {
-            var text = Content.LoadText("data/" + name) ?? throw new CatalogueException(name, -1, null, "is missing");
+            var text = Content.ReadText("data/" + name, out var problem)
+                ?? throw new CatalogueException(name, -1, null, Content.Resolve("data/" + name) == null ? "is missing" : problem);
             var list = parse(text);
             if (list.Count < minRows || list.Count > maxRows)
             {

@@ -158,8 +158,8 @@ public class CatalogueLoadTests
             File.Delete(Path.Combine(data, "DrinkData.json"));
             File.WriteAllText(Path.Combine(data, "ToolsData.json"), "[{\"Stage\":0}]");
             File.WriteAllText(Path.Combine(data, "AchievementData.json"), """[{"Name":"a","Goal":1,"Achieved":0,"Progress":0}]""");
+            File.WriteAllBytes(Path.Combine(data, "MicroAchievementData.json"), [(byte)'[', 0xFF, (byte)']']);
             Content.Root = root;
-            h.ExpectError("Content 'data/DrinkData' not found");
             h.ExpectError("Catalogue \"");
             var errors = new List<string>();
             Log.Message += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
@@ -167,7 +167,8 @@ public class CatalogueLoadTests
             var c = Build();
 
             Assert.Same(c, GameContentManager.Instance);
-            Assert.Equal(new[] { "DrinkData", "ToolsData", "AchievementData" }, c.LoadErrors.Select(e => e.Catalogue));
+            Assert.Equal(new[] { "DrinkData", "ToolsData", "AchievementData", "MicroAchievementData" }, c.LoadErrors.Select(e => e.Catalogue));
+            Assert.Contains("Catalogue \"MicroAchievementData\": is not valid UTF-8 (line 1, byte 1)", c.LoadError);
             Assert.Equal(("ToolsData", 0, "Item"), (c.LoadErrors[1].Catalogue, c.LoadErrors[1].Row, c.LoadErrors[1].Field));
             Assert.Contains("Catalogue \"DrinkData\": is missing", c.LoadError);
             Assert.Contains("Catalogue \"AchievementData\": needs 2 to 50 rows, has 1", c.LoadError);
@@ -194,7 +195,6 @@ public class CatalogueLoadTests
     {
         using var h = new GameHarness();
         h.ExpectError("Catalogue");
-        h.ExpectError("Content");
         var root = Directory.CreateTempSubdirectory("porridge-content-").FullName;
         var savedRoot = Content.Root;
         try
