@@ -15,6 +15,7 @@ Game.ProgressStorage.DataDir = options.DataDir;
 Game.GameDebug.DeveloperMode = options.Dev;
 
 Game.GameScene.StartStage = options.Shop ? null : options.Stage ?? 1;
+Game.Services.Urls = new DesktopUrlOpener();
 Game.GameScene.Build();
 if (Game.GameContentManager.Instance?.LoadError is { } contentError)
 {
@@ -58,7 +59,7 @@ var painter = new ScreenPainter(font);
 int frame = 0;
 while (!WindowShouldClose())
 {
-    var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+    var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), BannerStrip.HeightFor(Game.Services.Banner));
     HostInput.Poll(box);
     Runtime.Tick(GetFrameTime());
     Audio.Backend.Update();
@@ -73,6 +74,7 @@ while (!WindowShouldClose())
     // Render textures are stored bottom-up: a negative source height draws them the right way up.
     DrawTexturePro(target.Texture, new Rectangle(0, 0, LogicalWidth, -LogicalHeight),
         new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y), Vector2.Zero, 0, Raylib_cs.Color.White);
+    BannerStrip.Draw(box, Game.Services.Banner, font);
     EndDrawing();
 
     if (options.Frames > 0 && ++frame >= options.Frames) break;
