@@ -81,7 +81,8 @@ while (!WindowShouldClose())
 }
 
 // The render texture still holds the last frame.
-if (options.Screenshot != null) Screenshot.Write(target, options.Screenshot);
+// A check that reads the picture must not take a missing one for success.
+bool screenshotFailed = options.Screenshot != null && !Screenshot.Write(target, options.Screenshot);
 
 // De-init
 if (audio != null)
@@ -94,4 +95,4 @@ Art.Unload();
 UnloadRenderTexture(target);
 GameFont.Unload(font);
 CloseWindow();
-return 0;
+return screenshotFailed ? 1 : 0;

@@ -42,6 +42,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         UnloadSoundAlias(v.Alias);
     }
 
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var v)) SetSoundVolume(v.Alias, Math.Clamp(volume, 0, 1));
+    }
+
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.Loop || IsSoundPlaying(v.Alias));
 
     public void Update()

@@ -9,7 +9,7 @@ using RImage = Raylib_cs.Image;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The real kitchen, run headless into stage 1 and drawn through Raylib with the code-drawn art: the customers,
+/// The real kitchen, run headless into stage 2 (stage 1 opens on its lesson) and drawn through Raylib with the code-drawn art: the customers,
 /// an order bubble and the HUD must be on screen, not hidden under something else. Needs a display (Xvfb will do).
 /// </summary>
 public class KitchenFrameTests(ITestOutputHelper output)
@@ -34,9 +34,9 @@ public class KitchenFrameTests(ITestOutputHelper output)
         {
             Skip.IfNot(IsWindowReady(), "A Raylib window could not be opened on this display.");
             SpriteManifest.Load();
-            GameScene.StartStage = 1;
+            GameScene.StartStage = 2;
             GameScene.Build();
-            Assert.True(harness.StepUntil(() => Bubbles().Any(b => b.Count > 3), 30), "no order bubble opened within 30 s of stage 1");
+            Assert.True(harness.StepUntil(() => Bubbles().Any(b => b.Count > 3), 30), "no order bubble opened within 30 s of stage 2");
             harness.StepSeconds(0.5f);
 
             Art.BakeCodeArt();
@@ -72,7 +72,7 @@ public class KitchenFrameTests(ITestOutputHelper output)
 
         // The HUD: the stage's name and a running clock.
         var texts = list.Texts().ToList();
-        if (!texts.Contains("Stage 1")) problems.Add("no 'Stage 1' label; texts: " + string.Join(" | ", texts));
+        if (!texts.Contains("Stage 2")) problems.Add("no 'Stage 2' label; texts: " + string.Join(" | ", texts));
         if (!texts.Any(t => t.Length == 5 && t[2] == ':' && t != "00:00")) problems.Add("no running stage clock; texts: " + string.Join(" | ", texts));
 
         // Customers still walking in from the screen's edges are left out.

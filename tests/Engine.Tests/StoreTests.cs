@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using CsCheck;
 using Engine.Stores;
+using Microsoft.Data.Sqlite;
 
 namespace Engine.Tests;
 
@@ -22,7 +24,54 @@ public class StoreTests : IDisposable
     public void Dispose()
     {
         Log.Message -= OnLog;
+        foreach (var f in _immutable) Chattr("-i", f);
         try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    readonly List<string> _immutable = new();
+
+    static bool Chattr(string change, string file)
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo("chattr", [change, file]) { RedirectStandardError = true })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    static bool CanWrite(string file)
+    {
+        try
+        {
+            using var f = new FileStream(file, FileMode.Open, FileAccess.ReadWrite);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>Makes a file read-only for this process: by its mode, or (for root, whom modes do not stop) immutable.</summary>
+    bool MakeReadOnly(string file)
+    {
+        if (OperatingSystem.IsWindows()) File.SetAttributes(file, FileAttributes.ReadOnly);
+        else File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        if (!CanWrite(file)) return true;
+        if (Chattr("+i", file)) _immutable.Add(file);
+        return !CanWrite(file);
+    }
+
+    /// <summary>Writes a file of our own, as another program or an older build might have left it.</summary>
+    static void MakeDatabase(string file, params string[] sql)
+    {
+        using var db = new SqliteConnection($"Data Source={file};Pooling=False");
+        db.Open();
+        foreach (var statement in sql)
+        {
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = statement;
+            cmd.ExecuteNonQuery();
+        }
     }
 
     string PathOf(string name = "progress.db") => Path.Combine(_dir, name);
@@ -147,5 +196,148 @@ public class StoreTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir, "progress.db*"), f => f.EndsWith("progress.db"));
         using var reopened = StoreFile.Open(file);
         Assert.Equal(11, reopened.Values.GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("read-only file")]
+    [InlineData("journal cannot be made")]
+    [InlineData("table of another program")]
+    public void A_file_that_cannot_be_written_is_left_alone_and_play_goes_on_in_memory(string what)
+    {
+        var file = PathOf();
+        using (var s = StoreFile.Open(file))
+        {
+            s.Values.SetInt("coins", 10);
+            s.Prefs.SetInt("first", 1);
+        }
+        bool readable = true;
+        switch (what)
+        {
+            case "read-only file":
+                if (!MakeReadOnly(file)) return; // nothing here can stop this process writing the file
+                break;
+            case "journal cannot be made":
+                Directory.CreateDirectory(file + "-wal");
+                readable = false;
+                break;
+            default:
+                MakeDatabase(file, "DROP TABLE save_values", "CREATE TABLE save_values (name TEXT, amount REAL)", "INSERT INTO save_values VALUES ('coins', 10)");
+                readable = false;
+                break;
+        }
+        var before = File.ReadAllBytes(file);
+
+        using (var s = StoreFile.Open(file))
+        {
+            Assert.Equal(StoreStatus.NotSaving, s.Status);
+            Assert.False(s.IsPersistent);
+            Assert.Null(s.MovedAsideTo);
+            if (readable)
+            {
+                Assert.Equal(10, s.Values.GetInt("coins", -1));
+                Assert.Equal(1, s.Prefs.GetInt("first"));
+            }
+            s.Values.SetInt("coins", 11); // kept in memory only
+            Assert.Equal(11, s.Values.GetInt("coins"));
+        }
+
+        Assert.Contains(_errors, e => e.Contains("saves nothing"));
+        Assert.DoesNotContain(Directory.GetFiles(_dir), f => Path.GetFileName(f).StartsWith("progress.db.", StringComparison.Ordinal)); // nothing moved aside
+        Assert.Equal(before, File.ReadAllBytes(file));
+    }
+
+    [Fact]
+    public void Null_keys_and_values_read_as_missing_and_the_store_still_saves()
+    {
+        var file = PathOf();
+        // A primary key on text lets SQLite keep a NULL key; nothing stops a NULL value.
+        MakeDatabase(file, "CREATE TABLE save_values (key TEXT PRIMARY KEY, value)",
+            "INSERT INTO save_values VALUES (NULL, 1), ('gone', NULL), ('coins', 5), ('text', '7'), ('blob', x'01')",
+            "CREATE TABLE preference_flags (key TEXT PRIMARY KEY, value INTEGER)",
+            "INSERT INTO preference_flags VALUES (NULL, 1), ('nothing', NULL), ('first', 1)");
+
+        using (var s = StoreFile.Open(file))
+        {
+            Assert.Equal(StoreStatus.Saving, s.Status);
+            Assert.Equal(5, s.Values.GetInt("coins"));
+            Assert.Equal(7, s.Values.GetInt("text"));
+            Assert.False(s.Values.HasKey("gone"));
+            Assert.False(s.Values.HasKey("blob"));
+            Assert.False(s.Prefs.HasKey("nothing"));
+            Assert.Equal(1, s.Prefs.GetInt("first"));
+            s.Values.SetInt("gone", 3);
+            s.Prefs.SetInt("nothing", 2);
+        }
+        using var again = StoreFile.Open(file);
+        Assert.Equal((3, 2), (again.Values.GetInt("gone"), again.Prefs.GetInt("nothing")));
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void A_table_without_its_primary_key_is_rebuilt_with_its_rows_and_saves_again()
+    {
+        var file = PathOf();
+        MakeDatabase(file, "CREATE TABLE save_values (key, value)",
+            "INSERT INTO save_values VALUES ('coins', 10), ('stars', 2.5), ('coins', 12), (NULL, 3)",
+            "CREATE TABLE preference_flags (key TEXT, value INTEGER, note TEXT)",
+            "INSERT INTO preference_flags VALUES ('first', 1, 'x')");
+
+        using (var s = StoreFile.Open(file))
+        {
+            Assert.Equal(StoreStatus.Saving, s.Status);
+            Assert.Equal(12, s.Values.GetInt("coins")); // the row a read found last
+            Assert.Equal(2.5, s.Values.GetDouble("stars"));
+            Assert.Equal(1, s.Prefs.GetInt("first"));
+            s.Values.SetInt("coins", 13);
+            s.Values.SetInt("coins", 14);
+            s.Prefs.SetInt("first", 2);
+        }
+        Assert.Empty(_errors);
+        using var again = StoreFile.Open(file);
+        Assert.Equal((14, 2.5, 2), (again.Values.GetInt("coins"), again.Values.GetDouble("stars"), again.Prefs.GetInt("first")));
+        Assert.Null(again.MovedAsideTo);
+    }
+
+    [Fact]
+    public void Any_rows_at_all_open_without_throwing_and_each_key_reads_its_last_number()
+    {
+        var genValue = Gen.OneOf(
+            Gen.Const((object?)null), Gen.Long.Select(v => (object?)v), Gen.Double.Select(v => (object?)v),
+            Gen.String.Select(v => (object?)v), Gen.Byte.Array[0, 4].Select(v => (object?)v));
+        var genKey = Gen.OneOf(Gen.Const((object?)null), Gen.String[Gen.Char["ab"], 1, 2].Select(v => (object?)v), Gen.Int[0, 3].Select(v => (object?)v));
+        int n = 0;
+        Gen.Select(genKey, genValue).Array[0, 8].Sample(rows =>
+        {
+            var file = PathOf($"p{n++}.db");
+            using (var db = new SqliteConnection($"Data Source={file};Pooling=False"))
+            {
+                db.Open();
+                using var create = db.CreateCommand();
+                create.CommandText = "CREATE TABLE save_values (key, value)";
+                create.ExecuteNonQuery();
+                foreach (var (key, value) in rows)
+                {
+                    using var insert = db.CreateCommand();
+                    insert.CommandText = "INSERT INTO save_values VALUES ($k, $v)";
+                    insert.Parameters.AddWithValue("$k", key ?? DBNull.Value);
+                    insert.Parameters.AddWithValue("$v", value ?? DBNull.Value);
+                    insert.ExecuteNonQuery();
+                }
+            }
+
+            using var s = StoreFile.Open(file);
+            Assert.Equal(StoreStatus.Saving, s.Status);
+            var last = new Dictionary<string, object?>();
+            foreach (var (key, value) in rows)
+                if (key != null) last[Convert.ToString(key, System.Globalization.CultureInfo.InvariantCulture)!] = value;
+            foreach (var (key, value) in last)
+            {
+                if (value is long l) Assert.Equal(l, s.Values.GetDouble(key));
+                else if (value is double d && !double.IsNaN(d)) Assert.Equal(d, s.Values.GetDouble(key));
+                else if (value is byte[]) Assert.False(s.Values.HasKey(key));
+            }
+            s.Values.SetInt("after", 1);
+        }, iter: 60);
+        Assert.Empty(_errors);
     }
 }

@@ -133,16 +133,9 @@ public class ScreenStateTests
         using var _h = h;
         GameController.CurScene = GAME_SCENE.STAGE_SELECTION;
 
-        // Press until a frame with a fixed step has seen it, then let go.
         h.PressKey(Key.Escape);
         h.Step(1, frameTime);
         h.ReleaseKey(Key.Escape);
-        if (scenes.Count == 0)
-        {
-            h.PressKey(Key.Escape);
-            h.Step(1, frameTime);
-            h.ReleaseKey(Key.Escape);
-        }
         h.Step(5, frameTime);
 
         Assert.Equal(new[] { GAME_SCENE.EPISODE_SELECTION }, scenes);
@@ -158,8 +151,31 @@ public class ScreenStateTests
 
         h.PressKey(Key.Escape);
         h.Step(3);
+        h.ReleaseKey(Key.Escape);
+        Time.TimeScale = 1; // and a press made while paused does not act after the resume
+        h.Step(3);
 
         Assert.Empty(scenes);
         Assert.Empty(Audio.History);
+    }
+
+    [Fact]
+    public void A_press_in_a_frame_without_a_fixed_step_acts_at_the_next_step()
+    {
+        var (h, _, scenes, _) = Start();
+        using var _h = h;
+        GameController.CurScene = GAME_SCENE.STAGE_SELECTION;
+        const float half = Time.FixedDeltaTime / 2; // every other frame runs one fixed step
+        float stepped = Time.FixedTime;
+        Assert.True(h.StepUntil(() => stepped != (stepped = Time.FixedTime), 1, half)); // a frame that ran a step
+
+        h.PressKey(Key.Escape);
+        h.Step(1, half);
+        Assert.Equal(stepped, Time.FixedTime); // no step ran in the frame of the press
+        Assert.Empty(scenes);
+        h.ReleaseKey(Key.Escape);
+        h.Step(4, half);
+
+        Assert.Equal(new[] { GAME_SCENE.EPISODE_SELECTION }, scenes);
     }
 }

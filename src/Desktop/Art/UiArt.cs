@@ -34,6 +34,7 @@ internal static class UiArt
             "shop_tab_on" => new(180, 64, c => Tab(c, true)),
             "shop_tab_off" => new(180, 64, c => Tab(c, false)),
             "story_marker" => new(40, 40, StoryMarker),
+            "tutorial_hand" => new(96, 110, PointingHand),
             "title_en" => new(640, 260, c => TitleCard(c, "PORRIDGE", "STALL")),
             "title_id" => new(640, 260, c => TitleCard(c, "WARUNG", "BUBUR")),
             _ => default,
@@ -155,6 +156,18 @@ internal static class UiArt
     {
         c.Blob(Box(4, 6, 172, 58, 18), on ? Button : Disabled, 3, 0.12f);
         if (on) c.Fill(Box(20, 54, 140, 6, 3), Hex(0xFFF4E0));
+    }
+
+    /// <summary>A hand pointing up with its index finger; the fingertip is the sprite's pivot.</summary>
+    static void PointingHand(ArtCanvas c)
+    {
+        var skin = Hex(0xF8D9B8);
+        c.Blob(Box(26, 92, 50, 16, 5), Hex(0x5BC0EB), 2.5f, 0.15f);
+        var fist = Box(20, 46, 58, 50, 16).Union(Ellipse(18, 66, 10, 14));
+        var finger = Stick(31, 12, 31, 58, 17);
+        c.Blob(fist.Union(finger), skin, 3, 0.14f);
+        for (int i = 0; i < 3; i++) c.Flat(Stick(42 + i * 12, 50, 42 + i * 12, 60, 2), ArtCanvas.Outline, 0);
+        c.Fill(Ellipse(31, 16, 5, 3.5f), Hex(0xFFFFFF, 150));
     }
 
     static void StoryMarker(ArtCanvas c)

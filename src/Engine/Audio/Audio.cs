@@ -6,6 +6,8 @@ public interface IAudioBackend
     /// <summary>Starts a cue; returns a voice id (0 when nothing plays).</summary>
     int Play(string cue, string category, bool loop, float volume);
     void StopVoice(int voice);
+    /// <summary>Changes the volume of a voice that is playing.</summary>
+    void SetVolume(int voice, float volume);
     bool IsPlaying(int voice);
     /// <summary>Called once per frame by the host to keep streams fed.</summary>
     void Update();
@@ -16,6 +18,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     int _next;
     public int Play(string cue, string category, bool loop, float volume) => ++_next;
     public void StopVoice(int voice) { }
+    public void SetVolume(int voice, float volume) { }
     public bool IsPlaying(int voice) => false;
     public void Update() { }
 }
@@ -51,25 +54,27 @@ public static class Audio
 
     public static float GetCategoryVolume(string category) => _categoryVolume.TryGetValue(category, out var v) ? v : 1f;
 
+    /// <summary>
+    /// Sets a category's volume and applies it to every voice of the category that is playing, music included.
+    /// Nothing is stopped: a loop silenced at 0 is heard again when its category comes back.
+    /// </summary>
     public static void SetCategoryVolume(string category, float volume)
     {
-        _categoryVolume[category] = Math.Clamp(volume, 0, 1);
-        if (volume <= 0)
-            foreach (var (name, voices) in _voices)
-                if (_cues.TryGetValue(name, out var c) && c.Category == category)
-                {
-                    foreach (var v in voices) Backend.StopVoice(v);
-                    voices.Clear();
-                }
+        volume = Math.Clamp(volume, 0, 1);
+        _categoryVolume[category] = volume;
+        foreach (var (name, voices) in _voices)
+            if (_cues.TryGetValue(name, out var c) && c.Category == category)
+                foreach (var v in voices) Backend.SetVolume(v, c.Volume * volume);
+        if (_musicVoice != 0 && Music != null && _cues.TryGetValue(Music, out var m) && m.Category == category)
+            Backend.SetVolume(_musicVoice, m.Volume * volume);
     }
 
+    /// <summary>Plays a cue at its category's volume; a muted category plays it silently, as the mixer would.</summary>
     public static void Play(string cue)
     {
         if (!Lookup(cue, out var c)) return;
         History.Add(cue);
-        float vol = c.Volume * GetCategoryVolume(c.Category);
-        if (vol <= 0) return;
-        int voice = Backend.Play(cue, c.Category, c.Loop, vol);
+        int voice = Backend.Play(cue, c.Category, c.Loop, c.Volume * GetCategoryVolume(c.Category));
         if (voice == 0) return;
         if (!_voices.TryGetValue(cue, out var list)) _voices[cue] = list = new List<int>();
         list.RemoveAll(v => !Backend.IsPlaying(v) && !c.Loop);

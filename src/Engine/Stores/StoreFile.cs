@@ -3,17 +3,33 @@ using Microsoft.Data.Sqlite;
 
 namespace Engine.Stores;
 
+/// <summary>What the store can do with its file, for the player to be told.</summary>
+public enum StoreStatus
+{
+    /// <summary>Every change is written to the file.</summary>
+    Saving,
+    /// <summary>The file was damaged and set aside; a fresh file took its place and saves.</summary>
+    MovedAside,
+    /// <summary>Another running copy of the game holds the file; this run keeps its changes in memory.</summary>
+    InUse,
+    /// <summary>The file cannot be written (read-only, a disk fault, a table it cannot use); changes stay in memory.</summary>
+    NotSaving,
+}
+
 /// <summary>
 /// One SQLite file that holds the typed save values and the preference flags. Every change is its own
-/// autocommitted statement in WAL mode, so a crash or a kill keeps every change made before it. A file
-/// that cannot be read (unreadable, corrupt) is moved aside, never overwritten, and a fresh one takes its
-/// place. A file locked by another running copy of the game is left to it: this run starts on defaults in
-/// memory. When even a fresh file cannot be made the store runs in memory too.
+/// autocommitted statement in WAL mode, so a crash or a kill keeps every change made before it. Only a file
+/// that fails its integrity check or is not a database is moved aside (never overwritten) and replaced by a
+/// fresh one. A file that cannot be written for any other reason (read-only, a disk fault, tables of a shape
+/// the store cannot use) is left alone: this run plays in memory on what could be read from it. A file
+/// locked by another running copy of the game is left to it: this run starts on defaults in memory.
 /// </summary>
 public sealed class StoreFile : IDisposable
 {
     const string ValuesTable = "save_values";
     const string FlagsTable = "preference_flags";
+    const string ValuesSchema = "key TEXT PRIMARY KEY NOT NULL, value NOT NULL";
+    const string FlagsSchema = "key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL";
 
     SqliteConnection? _db;
     SqliteCommand? _setValue, _setFlag, _deleteFlag;
@@ -36,44 +52,80 @@ public sealed class StoreFile : IDisposable
     /// <summary>Where an unusable file was moved at open, or null.</summary>
     public string? MovedAsideTo { get; private set; }
 
+    /// <summary>What became of the file at open, or since: a write the disk refused turns it to <see cref="StoreStatus.NotSaving"/>.</summary>
+    public StoreStatus Status { get; private set; }
+
     public SaveStore Values { get; }
     public PreferenceStore Prefs { get; }
 
     /// <summary>A store that keeps nothing beyond this run.</summary>
     public static StoreFile InMemory() => new(null);
 
-    /// <summary>Opens or creates the file. Never throws: problems are logged and the store starts empty.</summary>
+    /// <summary>Opens or creates the file. Never throws: problems are logged and the store plays in memory.</summary>
     public static StoreFile Open(string path)
     {
         var store = new StoreFile(path);
-        string? failure = store.TryConnect(out var reason);
-        if (failure == null) return store;
-
-        Log.Error($"Progress store '{path}' cannot be used ({failure}).");
-        if (reason == "locked")
+        try
         {
-            Log.Error($"Progress store '{path}' is in use by another copy of the game; this run starts on defaults and saves nothing.");
-            return store;
+            store.OpenFile(path);
         }
-        string? aside = MoveAside(path, reason);
-        if (aside == null)
+        catch (Exception e)
         {
-            Log.Error($"Progress store '{path}' could not be moved aside; this run starts on defaults and saves nothing.");
-            return store;
+            store.Dispose();
+            store.Status = StoreStatus.NotSaving;
+            Log.Error($"Progress store '{path}' cannot be used ({e.GetType().Name}: {e.Message}); this run saves nothing.");
         }
-        store.MovedAsideTo = aside;
-        Log.Error($"Progress store moved aside to '{aside}'; the game starts on defaults.");
-
-        failure = store.TryConnect(out _);
-        if (failure != null)
-            Log.Error($"A fresh progress store at '{path}' cannot be made ({failure}); this run saves nothing.");
         return store;
     }
 
-    /// <summary>Null on success, else what went wrong; the connection is left closed on failure.</summary>
-    string? TryConnect(out string reason)
+    void OpenFile(string path)
     {
-        reason = "";
+        var (failure, reason) = TryConnect();
+        if (failure == null) return;
+
+        Log.Error($"Progress store '{path}' cannot be used ({failure}).");
+        switch (reason)
+        {
+            case Reason.Locked:
+                Status = StoreStatus.InUse;
+                Log.Error($"Progress store '{path}' is in use by another copy of the game; this run starts on defaults and saves nothing.");
+                return;
+            case Reason.Unwritable:
+                Status = StoreStatus.NotSaving;
+                bool read = TryReadOnly();
+                Log.Error(read
+                    ? $"Progress store '{path}' is left as it is; this run plays on its progress and saves nothing."
+                    : $"Progress store '{path}' is left as it is and could not be read; this run starts on defaults and saves nothing.");
+                return;
+        }
+
+        string? aside = MoveAside(path, "corrupt");
+        if (aside == null)
+        {
+            Status = StoreStatus.NotSaving;
+            Log.Error($"Progress store '{path}' could not be moved aside; this run starts on defaults and saves nothing.");
+            return;
+        }
+        MovedAsideTo = aside;
+        Status = StoreStatus.MovedAside;
+        Log.Error($"Progress store moved aside to '{aside}'; the game starts on defaults.");
+
+        (failure, _) = TryConnect();
+        if (failure != null)
+        {
+            Status = StoreStatus.NotSaving;
+            Log.Error($"A fresh progress store at '{path}' cannot be made ({failure}); this run saves nothing.");
+        }
+    }
+
+    enum Reason { Corrupt, Locked, Unwritable }
+
+    /// <summary>The file failed its integrity check or holds no database: the only faults that move it aside.</summary>
+    sealed class DamagedFileException(string message) : Exception(message);
+
+    /// <summary>Null on success, else what went wrong and what kind of fault it is; the connection is left closed on failure.</summary>
+    (string? Failure, Reason Reason) TryConnect()
+    {
         var cs = new SqliteConnectionStringBuilder
         {
             DataSource = Path,
@@ -92,30 +144,16 @@ public sealed class StoreFile : IDisposable
             // Held for as long as the store is open, so a second copy of the game cannot write over this one.
             Exec(db, "PRAGMA locking_mode = EXCLUSIVE");
             if (!string.Equals(Scalar(db, "PRAGMA journal_mode = WAL"), "wal", StringComparison.OrdinalIgnoreCase))
-                throw new InvalidDataException("the file would not switch to write-ahead logging");
+                throw new IOException("the file would not switch to write-ahead logging");
             Exec(db, "PRAGMA synchronous = NORMAL");
             Exec(db, "BEGIN EXCLUSIVE; COMMIT;");
             var check = Scalar(db, "PRAGMA quick_check");
             if (!string.Equals(check, "ok", StringComparison.Ordinal))
-                throw new InvalidDataException($"integrity check failed: {check}");
-            Exec(db, $"CREATE TABLE IF NOT EXISTS {ValuesTable} (key TEXT PRIMARY KEY NOT NULL, value NOT NULL)");
-            Exec(db, $"CREATE TABLE IF NOT EXISTS {FlagsTable} (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)");
+                throw new DamagedFileException($"integrity check failed: {check}");
+            EnsureTable(db, ValuesTable, ValuesSchema);
+            EnsureTable(db, FlagsTable, FlagsSchema);
 
-            var values = new Dictionary<string, object>(StringComparer.Ordinal);
-            var flags = new Dictionary<string, long>(StringComparer.Ordinal);
-            using (var cmd = db.CreateCommand())
-            {
-                cmd.CommandText = $"SELECT key, value FROM {ValuesTable}";
-                using var r = cmd.ExecuteReader();
-                while (r.Read())
-                    values[r.GetString(0)] = r.GetFieldType(1) == typeof(long) ? r.GetInt64(1) : r.GetDouble(1);
-            }
-            using (var cmd = db.CreateCommand())
-            {
-                cmd.CommandText = $"SELECT key, value FROM {FlagsTable}";
-                using var r = cmd.ExecuteReader();
-                while (r.Read()) flags[r.GetString(0)] = r.GetInt64(1);
-            }
+            var (values, flags) = ReadTables(db);
 
             _setValue = Prepare(db, $"INSERT INTO {ValuesTable} (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
             _setFlag = Prepare(db, $"INSERT INTO {FlagsTable} (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
@@ -123,29 +161,148 @@ public sealed class StoreFile : IDisposable
             _deleteFlag.CommandText = $"DELETE FROM {FlagsTable} WHERE key = $key";
             _deleteFlag.Parameters.Add("$key", SqliteType.Text);
 
-            _values.Clear();
-            foreach (var kv in values) _values[kv.Key] = kv.Value;
-            _flags.Clear();
-            foreach (var kv in flags) _flags[kv.Key] = kv.Value;
+            Replace(values, flags);
             _db = db;
-            return null;
+            Status = MovedAsideTo == null ? StoreStatus.Saving : StoreStatus.MovedAside;
+            return (null, default);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException or InvalidCastException or FormatException)
+        catch (Exception e)
         {
-            reason = e switch
+            var reason = e switch
             {
-                SqliteException { SqliteErrorCode: 5 or 6 } => "locked", // BUSY, LOCKED
-                SqliteException { SqliteErrorCode: 14 or 23 } => "unreadable", // CANTOPEN, AUTH
-                IOException or UnauthorizedAccessException => "unreadable",
-                _ => "corrupt",
+                DamagedFileException => Reason.Corrupt,
+                SqliteException { SqliteErrorCode: 11 or 26 } => Reason.Corrupt, // CORRUPT, NOTADB
+                SqliteException { SqliteErrorCode: 5 or 6 } => Reason.Locked, // BUSY, LOCKED
+                _ => Reason.Unwritable, // READONLY, IOERR, CANTOPEN, a table of another shape, ...
             };
             _setValue?.Dispose();
             _setFlag?.Dispose();
             _deleteFlag?.Dispose();
             _setValue = _setFlag = _deleteFlag = null;
             db?.Dispose();
-            return e.Message;
+            return (e.Message, reason);
         }
+    }
+
+    /// <summary>Loads what a file that cannot be written still holds, so the player keeps seeing their progress.</summary>
+    bool TryReadOnly()
+    {
+        try
+        {
+            var cs = new SqliteConnectionStringBuilder { DataSource = Path, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 }.ToString();
+            using var db = new SqliteConnection(cs);
+            db.Open();
+            if (!string.Equals(Scalar(db, "PRAGMA quick_check"), "ok", StringComparison.Ordinal)) return false;
+            var (values, flags) = ReadTables(db);
+            Replace(values, flags);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Progress store '{Path}' could not be read either: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Creates a missing table; a table of another shape (no primary key on "key", other columns) is rebuilt with
+    /// the right shape and the same rows. A table without the two columns cannot be used and fails the open.
+    /// </summary>
+    static void EnsureTable(SqliteConnection db, string table, string schema)
+    {
+        var columns = new List<(string Name, string Type, long Pk)>();
+        using (var cmd = db.CreateCommand())
+        {
+            cmd.CommandText = $"SELECT name, type, pk FROM pragma_table_info('{table}')";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) columns.Add((r.GetString(0), r.IsDBNull(1) ? "" : r.GetString(1), r.GetInt64(2)));
+        }
+        bool isTable = Scalar(db, $"SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = '{table}'") == "1";
+        if (columns.Count == 0 && !isTable)
+        {
+            if (Scalar(db, $"SELECT count(*) FROM sqlite_master WHERE name = '{table}'") != "0")
+                throw new InvalidDataException($"'{table}' is not a table");
+            Exec(db, $"CREATE TABLE {table} ({schema})");
+            return;
+        }
+        bool Has(string name) => columns.Exists(c => string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase));
+        bool Is(string name, long pk, string? type = null) => columns.Exists(c => string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase)
+            && c.Pk == pk && (type == null || string.Equals(c.Type, type, StringComparison.OrdinalIgnoreCase)));
+        if (isTable && columns.Count == 2 && Is("key", 1, "TEXT") && Is("value", 0)) return;
+        if (!isTable || !Has("key") || !Has("value"))
+            throw new InvalidDataException($"table '{table}' has columns ({string.Join(", ", columns.Select(c => c.Name))}), not (key, value)");
+
+        // Rows keep their scan order, so a key stored twice keeps the value a read would have found last.
+        Log.Warn($"Progress store table '{table}' is not of the expected shape; rebuilding it with the same rows.");
+        string old = table + "_rebuild";
+        Exec(db, $"""
+            BEGIN IMMEDIATE;
+            DROP TABLE IF EXISTS {old};
+            ALTER TABLE {table} RENAME TO {old};
+            CREATE TABLE {table} ({schema});
+            INSERT OR REPLACE INTO {table} (key, value)
+                SELECT CAST(key AS TEXT), value FROM {old} WHERE key IS NOT NULL AND value IS NOT NULL;
+            DROP TABLE {old};
+            COMMIT;
+            """);
+    }
+
+    (Dictionary<string, object> Values, Dictionary<string, long> Flags) ReadTables(SqliteConnection db)
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        var flags = new Dictionary<string, long>(StringComparer.Ordinal);
+        int skipped = 0;
+        foreach (var table in new[] { ValuesTable, FlagsTable })
+        {
+            if (Scalar(db, $"SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = '{table}'") != "1") continue;
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = $"SELECT key, value FROM {table}";
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+            {
+                if (!TryRead(r, out var key, out var value)) skipped++;
+                else if (table == FlagsTable)
+                {
+                    if (value is long l) flags[key] = l;
+                    else skipped++;
+                }
+                else values[key] = value;
+            }
+        }
+        if (skipped > 0)
+            Log.Warn($"Progress store '{Path}': {skipped.ToString(CultureInfo.InvariantCulture)} stored entries hold no usable key or number and count as missing.");
+        return (values, flags);
+    }
+
+    /// <summary>A row's key as text and its value as a long or a double; false for NULLs, blobs and text that is no number.</summary>
+    static bool TryRead(SqliteDataReader r, out string key, out object value)
+    {
+        key = "";
+        value = 0L;
+        if (r.IsDBNull(0) || r.IsDBNull(1)) return false;
+        var k = r.GetValue(0);
+        if (k is byte[]) return false;
+        key = Convert.ToString(k, CultureInfo.InvariantCulture) ?? "";
+        switch (r.GetValue(1))
+        {
+            case long l: value = l; return true;
+            case double d: value = d; return true;
+            case string s when long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l):
+                value = l;
+                return true;
+            case string s when double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var d):
+                value = d;
+                return true;
+            default: return false;
+        }
+    }
+
+    void Replace(Dictionary<string, object> values, Dictionary<string, long> flags)
+    {
+        _values.Clear();
+        foreach (var kv in values) _values[kv.Key] = kv.Value;
+        _flags.Clear();
+        foreach (var kv in flags) _flags[kv.Key] = kv.Value;
     }
 
     static SqliteCommand Prepare(SqliteConnection db, string sql)
@@ -185,7 +342,7 @@ public sealed class StoreFile : IDisposable
                 if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
             return target;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Log.Error($"Moving '{path}' aside failed: {e.Message}");
             return null;
@@ -228,7 +385,11 @@ public sealed class StoreFile : IDisposable
     void Run(SqliteCommand cmd, string key)
     {
         try { cmd.ExecuteNonQuery(); }
-        catch (SqliteException e) { Log.Error($"Progress store could not save '{key}': {e.Message}"); }
+        catch (SqliteException e)
+        {
+            Status = StoreStatus.NotSaving;
+            Log.Error($"Progress store could not save '{key}': {e.Message}");
+        }
     }
 
     public void Dispose()

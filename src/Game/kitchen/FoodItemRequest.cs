@@ -124,7 +124,8 @@ public sealed class FoodItemRequest : Component
         SetShown(_secondaryItemContainer2, true);
         SetShown(_thirdItemContainer, true);
 
-        bool tutorial = CustomerManager._customerId == 0 && CurStage == 1;
+        // The tutorial's customer is the only one while the lesson runs; its bowl is the one the hand builds.
+        bool tutorial = GameController._isTutorialMode && CurStage == 1;
         if (tutorial) SetTutorialOrder();
         else
         {
@@ -137,7 +138,7 @@ public sealed class FoodItemRequest : Component
             OrderFood(true);
     }
 
-    /// <summary>The fixed first order of the first stage: a bowl with broth only.</summary>
+    /// <summary>The tutorial's order: a bowl with broth, soy sauce and chicken, the steps the hand shows, and no drink.</summary>
     public void SetTutorialOrder()
     {
         _drinkItem = _drinkItem2 = _drinkItem3 = FOOD_TYPE.NONE;
@@ -145,6 +146,8 @@ public sealed class FoodItemRequest : Component
         _foodItem = FOOD_TYPE.BUBUR_MANGKOK;
         _toppings = new int[10];
         _toppings[(int)TOPPING_FOOD_ITEM.KALDU_AYAM] = 1;
+        _toppings[(int)TOPPING_FOOD_ITEM.KECAP] = 1;
+        _toppings[(int)TOPPING_FOOD_ITEM.AYAM_SUWIR] = 1;
         SpawnImage(ITEM_REQUEST_TYPE.BUBUR_MANGKOK, _primaryItemContainer)?.SetUpEnableToppingImage(_toppings);
     }
 

@@ -26,6 +26,7 @@ public static partial class GameScene
         BuildCoins(root.Transform);
         BuildPassersBy(root.Transform);
         BuildHud(root.Transform);
+        BuildTutorial(root.Transform);
     }
 
     static partial void BuildKitchenBackground(Transform root);

@@ -12,6 +12,7 @@ public static partial class GameScene
     static partial void BuildStateStore(Transform root)
     {
         new GameObject("GameDataManager", root).AddComponent<GameDataManager>();
+        BuildStoreNotice(root);
 
         var lang = new GameObject("Localization", root);
         lang.AddComponent<InitLocalization>();

@@ -21,8 +21,9 @@ public sealed class GameController : Component
     public static int EpisodeSelectId;
     public bool _isEventStageSelected;
 
-    // A frame can run several fixed steps; the key press of that frame must act only once.
+    // A frame can run several fixed steps, or none: a press acts once, at the first fixed step that follows it.
     int _backHandledFrame = -1;
+    bool _backPending;
 
     protected override void Awake() => Instance = this;
 
@@ -33,9 +34,19 @@ public sealed class GameController : Component
 
     protected override void FixedUpdate()
     {
-        if (!Input.GetKeyDown(Key.Escape) || _backHandledFrame == Time.FrameCount) return;
+        bool pressed = _backPending || (Input.GetKeyDown(Key.Escape) && _backHandledFrame != Time.FrameCount);
+        if (!pressed) return;
+        _backPending = false;
         _backHandledFrame = Time.FrameCount;
         BackButtonPressed();
+    }
+
+    // Keeps a press made in a frame that ran no fixed step for the next one. While time stands still no step
+    // runs and the key does nothing, so a press then is dropped rather than acted on after the resume.
+    protected override void Update()
+    {
+        if (Time.TimeScale <= 0) _backPending = false;
+        else if (Input.GetKeyDown(Key.Escape) && _backHandledFrame != Time.FrameCount) _backPending = true;
     }
 
     public void StartGame() => IsGameOver = false;

@@ -28,6 +28,9 @@ public static class ProgressStorage
 
     public static StoreFile File => _file ??= StoreFile.Open(FilePath);
 
+    /// <summary>The file if it is open, without opening it.</summary>
+    public static StoreFile? Opened => _file;
+
     /// <summary>The typed save store: bool, int, float and double values under string keys.</summary>
     public static SaveStore Save => File.Values;
 

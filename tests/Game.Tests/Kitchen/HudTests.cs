@@ -285,13 +285,14 @@ public class StageFlowTests
     public void The_game_opens_on_the_start_stage_and_ends_on_the_stage_card_from_which_it_plays_again()
     {
         using var h = new GameHarness();
-        GameScene.StartStage = 1;
+        // Stage 1 opens with its lesson, which waits for the player; stage 2 runs on its own.
+        GameScene.StartStage = 2;
         GameScene.Build();
         h.Step();
 
         var driver = StageManager.Instance!;
         Assert.Equal(GAME_SCENE.INGAME, GameController.CurScene);
-        Assert.Equal(1, driver._curStage);
+        Assert.Equal(2, driver._curStage);
         Assert.Equal(0, GameController.EpisodeSelectId);
 
         Assert.True(h.StepUntil(() => GameController.CurScene == GAME_SCENE.RESULT, 300, 0.05f));
@@ -306,7 +307,7 @@ public class StageFlowTests
         h.Tap(Harness.At(flow._buttonPlayAgain!.GetComponent<Graphic>()!));
         Assert.Equal(GAME_SCENE.INGAME, GameController.CurScene);
         Assert.False(flow._card.ActiveInHierarchy);
-        Assert.Equal(1, driver._curStage);
+        Assert.Equal(2, driver._curStage);
         Assert.True(h.Errors.Count == 0, string.Join("\n", h.Errors));
     }
 

@@ -24,8 +24,10 @@ public sealed class KitchenStage : IDisposable
         Spawner._customerContainer!.GameObject.GetComponentsInChildren<CustomerClass>()
             .Where(c => !c.GameObject.IsDestroyPending).ToList();
 
-    public void Start(int stage, int episode = 0, bool eventStage = false)
+    /// <summary>Starts a stage. Stage 1 plays its lesson only when asked: the other tests check the stage's own rules.</summary>
+    public void Start(int stage, int episode = 0, bool eventStage = false, bool tutorial = false)
     {
+        if (Scene.FindFirst<UITutorial>(true) is { } lesson) lesson.Enabled = tutorial;
         GameController.EpisodeSelectId = episode;
         GameController.Instance!._isEventStageSelected = eventStage;
         Driver._curStage = stage;

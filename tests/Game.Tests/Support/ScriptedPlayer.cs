@@ -93,6 +93,7 @@ public sealed class ScriptedPlayer
     bool Act()
     {
         Runtime.BuildDrawList();
+        if (GameController._isTutorialMode) return FollowHand();
         var coin = FindCoin();
         if (coin is { } c)
         {
@@ -107,6 +108,33 @@ public sealed class ScriptedPlayer
         Trace?.Invoke($"{Frames}: serve slot {orders[0].Slot} {orders[0].Container} [{string.Join(",", orders[0].Toppings)}] [{string.Join(",", orders[0].Drinks)}]");
         Serve(orders[0]);
         return true;
+    }
+
+    /// <summary>In the first stage's lesson the player does what the hand shows, once the hand is up.</summary>
+    bool FollowHand()
+    {
+        var t = Scene.FindFirst<UITutorial>();
+        if (t == null || t._tutorialHand?.GameObject.ActiveInHierarchy != true || t._tutorialBlocker?.ActiveInHierarchy == true) return false;
+        if (t._gestures == TUTORIAL_GESTURE.TAP)
+        {
+            if (FindCoin() is not { } coin) return false;
+            React();
+            Trace?.Invoke($"{Frames}: tutorial coin");
+            Tap(coin);
+            return true;
+        }
+        if (t._startDragPos == null || t._endDragPos == null) return false;
+        React();
+        Trace?.Invoke($"{Frames}: tutorial drag {t._startDragPos.GameObject.Name} to {t._endDragPos.GameObject.Name}");
+        Drag(PointOf(t._startDragPos), PointOf(t._endDragPos));
+        return true;
+    }
+
+    static Vector2 PointOf(Transform t)
+    {
+        var container = t.GameObject.GetComponentInChildren<ServeItem>();
+        if (container?._piringImage != null) return Harness.At(container._piringImage);
+        return t.GameObject.GetComponent<Graphic>() is { } g ? Harness.At(g) : Camera.WorldToScreen(t.Position);
     }
 
     void Serve(Order order)
