@@ -67,7 +67,7 @@ public static partial class GameScene
             _iosAdsId = AdsSetting.Load("ios"),
             Network = network,
         };
-        front._tDebug = ServiceText(go.Transform, "DebugText", new Vector2(-330, 240), new Vector2(560, 120), "", 18);
+        front._tDebug = ServiceText(go.Transform, "AdsDebugText", new Vector2(-330, 240), new Vector2(560, 120), "", 18);
         front._tDebug.Align = TextAlign.Left;
         front._tDebug.BestFit = false;
         front._tDebug.Wrap = true;
