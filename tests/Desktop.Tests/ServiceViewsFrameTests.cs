@@ -49,7 +49,7 @@ public class ServiceViewsFrameTests(ITestOutputHelper output)
             Assert.True(front.isRewardedAdsReady());
             Assert.True(Game.Services.Banner!.Visible);
 
-            Art.BakeCodeArt();
+            Art.Upload(ArtCache.LoadOrBuild(Path.Combine(Path.GetTempPath(), "porridge-test-art"), ArtAtlas.ManifestSprites()));
             font = GameFont.Load(Runtime.DrawList.Texts().Concat(new[] { "Reward in 3 s", "Ad: Puzzle Garden", "Unlocked 2026-03-01" }));
             target = LoadRenderTexture(W, H);
             var painter = new ScreenPainter(font);
