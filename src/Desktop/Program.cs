@@ -13,6 +13,7 @@ if (options.Seed is { } seed) Rng.Seed(seed);
 
 Game.ProgressStorage.DataDir = options.DataDir;
 Game.GameDebug.DeveloperMode = options.Dev;
+Game.PlayCloudDataManager.CloudFolder = options.CloudDir;
 
 // The art is read from its cache (or drawn) on a worker while the scene is built and the window opens.
 SpriteManifest.Load();
@@ -48,6 +49,7 @@ if (!IsWindowReady())
 SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
 SetTargetFPS(60);
+Game.ClipboardExtension.Backend = text => SetClipboardText(text);
 
 var target = LoadRenderTexture(LogicalWidth, LogicalHeight);
 SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -96,6 +98,7 @@ if (options.Frames > 1)
 bool screenshotFailed = options.Screenshot != null && !Screenshot.Write(target, options.Screenshot);
 
 // De-init
+Game.ClipboardExtension.Backend = null;
 if (audio != null)
 {
     Audio.Backend = new SilentAudioBackend();
