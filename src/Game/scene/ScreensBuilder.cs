@@ -16,7 +16,7 @@ public static partial class GameScene
     /// </summary>
     public static bool StartFlow { get; set; }
 
-    // Drawing layers of the screens, bottom to top.
+    // Drawing layers of the screens, bottom to top; the services' overlay (ads, sign-in) stays above them all.
     public const int ScreenLayer = 10, StoryLayer = 12, OverMapLayer = 35, WalletLayer = 50, PopUpLayer = 60,
         RewardLayer = 64, SecondWalletLayer = 66, DisclaimerLayer = 70;
 

@@ -10,7 +10,7 @@ namespace Game;
 public static partial class GameScene
 {
     /// <summary>Draw order of what the services show: above every screen, pop-up and the kitchen's panels.</summary>
-    public const int ServicesOverlaySortOrder = 40;
+    public const int ServicesOverlaySortOrder = 80;
 
     /// <summary>Root of the service objects and their windows (a canvas scaled 0.01, positions in pixels).</summary>
     public static Transform? ServicesRoot { get; private set; }
