@@ -5,9 +5,10 @@ using static Raylib_cs.Raylib;
 namespace Desktop;
 
 /// <summary>
-/// Textures by sprite name. Art is drawn in code: each painter is registered before the window opens and run
-/// once at start-up into a render texture of the sprite's size. A sprite with no texture is drawn by the
-/// screen painter as a named placeholder.
+/// Sprites by name: a texture and the part of it that holds the sprite. The code-drawn art comes from a few atlas
+/// pages (see <see cref="ArtAtlas"/>), so a frame draws from few textures; untextured shapes draw from the
+/// pages' white block for the same reason. Painters registered here (drawn with Raylib into a render texture of
+/// their own) stand beside them. A sprite with no picture is drawn by the screen painter as a named placeholder.
 /// </summary>
 public static class Art
 {
@@ -15,11 +16,17 @@ public static class Art
     public delegate void Painter(int width, int height);
 
     readonly record struct Entry(int Width, int Height, Painter Paint);
+    readonly record struct Sprite(Texture2D Texture, Rectangle Source);
 
     static readonly Dictionary<string, Entry> _painters = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    static readonly List<Texture2D> _textures = [];
+    static readonly List<Texture2D> _pages = [];
 
-    public static int Count => _textures.Count;
+    public static int Count => _sprites.Count;
+
+    /// <summary>Textures the sprites are drawn from (atlas pages and painted sprites).</summary>
+    public static int TextureCount => _textures.Count;
 
     /// <summary>Registers a painter; a size of 0 takes the sprite's native size from the manifest.</summary>
     public static void Register(string sprite, Painter paint, int width = 0, int height = 0)
@@ -38,7 +45,7 @@ public static class Art
     {
         foreach (var (name, e) in _painters)
         {
-            if (_textures.ContainsKey(name)) continue;
+            if (_sprites.ContainsKey(name)) continue;
             var target = LoadRenderTexture(e.Width, e.Height);
             bool ok = true;
             BeginTextureMode(target);
@@ -60,49 +67,71 @@ public static class Art
                 ImageFlipVertical(ref image);
                 var tex = LoadTextureFromImage(image);
                 UnloadImage(image);
-                SetTextureFilter(tex, TextureFilter.Bilinear);
-                _textures[name] = tex;
+                Add(name, tex);
             }
             UnloadRenderTexture(target);
         }
     }
 
-    /// <summary>
-    /// Draws every manifest sprite that the code-drawn art knows and no painter covers. The pictures are drawn on
-    /// worker threads (CPU only); textures are made here, on the thread that owns the window.
-    /// </summary>
-    public static void BakeCodeArt()
+    /// <summary>A sprite with a texture of its own (freed with the others).</summary>
+    public static void Add(string name, Texture2D texture)
     {
-        var names = SpriteManifest.Names.Where(n => !_textures.ContainsKey(n) && !_painters.ContainsKey(n) && SpriteArt.Has(n)).ToArray();
-        var images = new Raylib_cs.Image?[names.Length];
-        Parallel.For(0, names.Length, i =>
-        {
-            SpriteManifest.TryGet(names[i], out var info);
-            int w = Math.Max(1, (int)MathF.Ceiling(info.Size.X)), h = Math.Max(1, (int)MathF.Ceiling(info.Size.Y));
-            try
-            {
-                if (SpriteArt.TryDraw(names[i], w, h, out var image)) images[i] = image;
-            }
-            catch (Exception ex) { Log.Exception(ex, $"Drawing sprite '{names[i]}'"); }
-        });
-        for (int i = 0; i < names.Length; i++)
-        {
-            if (images[i] is not { } image) continue;
-            var tex = LoadTextureFromImage(image);
-            UnloadImage(image);
-            SetTextureFilter(tex, TextureFilter.Bilinear);
-            _textures[names[i]] = tex;
-        }
-        Log.Info($"Drew {_textures.Count} sprites.");
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        _textures.Add(texture);
+        _sprites[name] = new Sprite(texture, new Rectangle(0, 0, texture.Width, texture.Height));
     }
 
-    public static bool TryGet(string sprite, out Texture2D texture) => _textures.TryGetValue(sprite, out texture);
+    /// <summary>
+    /// Makes the atlas's pages textures and frees their pixels (the GPU keeps the only copy). Its sprites become
+    /// drawable, except those a painter already covers. Needs the window.
+    /// </summary>
+    public static unsafe void Upload(ArtAtlas atlas)
+    {
+        int first = _pages.Count, pages = atlas.Pages.Count;
+        foreach (var page in atlas.Pages)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = page.Pixels,
+                Width = page.Width,
+                Height = page.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var tex = LoadTextureFromImage(image);
+            page.Dispose();
+            SetTextureFilter(tex, TextureFilter.Bilinear);
+            _pages.Add(tex);
+            _textures.Add(tex);
+        }
+        atlas.Dispose();
+        foreach (var (name, r) in atlas.Regions)
+            _sprites.TryAdd(name, new Sprite(_pages[first + r.Page], new Rectangle(r.X, r.Y, r.W, r.H)));
+        // Sampled well inside the block, so filtering never reaches past its white pixels.
+        var w = atlas.White;
+        SetShapesTexture(_pages[first + w.Page], new Rectangle(w.X + 1, w.Y + 1, w.W - 2, w.H - 2));
+        Log.Info($"{atlas.Regions.Count} sprites on {pages} atlas page(s).");
+    }
+
+    public static bool TryGet(string sprite, out Texture2D texture, out Rectangle source)
+    {
+        if (_sprites.TryGetValue(sprite, out var s))
+        {
+            (texture, source) = (s.Texture, s.Source);
+            return true;
+        }
+        (texture, source) = (default, default);
+        return false;
+    }
 
     /// <summary>Frees the textures (before the window closes); the painters stay registered.</summary>
     public static void Unload()
     {
-        foreach (var t in _textures.Values) UnloadTexture(t);
+        if (_pages.Count > 0) SetShapesTexture(default, default);
+        foreach (var t in _textures) UnloadTexture(t);
         _textures.Clear();
+        _pages.Clear();
+        _sprites.Clear();
     }
 
     /// <summary>Forgets painters and textures (tests).</summary>

@@ -4,23 +4,27 @@ using static Raylib_cs.Raylib;
 
 namespace Desktop;
 
-/// <summary>The game's TTF font, with a glyph for every rune the content texts use.</summary>
+/// <summary>
+/// The game's TTF font, with a glyph for every rune the content texts use. Its glyphs can go onto an atlas page,
+/// so text is drawn from the same texture as the sprites.
+/// </summary>
 public static class GameFont
 {
     public const string File = "fonts/DejaVuSans-Bold.ttf";
     /// <summary>Glyphs are rasterised at this size; bigger text is scaled up with bilinear filtering.</summary>
     const int AtlasSize = 64;
+    const int Padding = 4;
+    /// <summary>The font's glyph sheet among the atlas sprites.</summary>
+    public const string AtlasName = "\0font";
 
-    static bool _loaded;
+    enum Kind { None, Own, OnAtlas }
+    static Kind _kind;
 
+    /// <summary>Loads the font with its own texture (needs the window).</summary>
     public static Font Load(IEnumerable<string> extraTexts)
     {
-        var path = Content.Resolve(File);
-        if (path == null)
-        {
-            Log.Error($"Font '{File}' is missing from {Content.Root}; using Raylib's built-in font.");
-            return GetFontDefault();
-        }
+        var path = FontPath(out var missing);
+        if (path == null) return Fallback(missing!);
         var codepoints = Glyphs.Collect(Content.Root, extraTexts);
         var font = LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
         if (!IsFontValid(font))
@@ -29,13 +33,81 @@ public static class GameFont
             return GetFontDefault();
         }
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _loaded = true;
+        _kind = Kind.Own;
         return font;
     }
 
-    public static void Unload(Font font)
+    /// <summary>
+    /// Rasterises the glyphs onto the atlas (no window needed). The font's texture is set by
+    /// <see cref="Bind"/> once <see cref="Art.Upload"/> has made the pages textures.
+    /// </summary>
+    public static unsafe Font LoadOnto(ArtAtlas atlas, IEnumerable<string> extraTexts)
     {
-        if (_loaded) UnloadFont(font);
-        _loaded = false;
+        var path = FontPath(out var missing);
+        if (path == null) return Fallback(missing!);
+        var codepoints = Glyphs.Collect(Content.Root, extraTexts);
+        var data = System.IO.File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cp = codepoints)
+            glyphs = LoadFontData(d, data.Length, AtlasSize, cp, codepoints.Length, FontType.Default);
+        if (glyphs == null)
+        {
+            Log.Error($"Font '{path}' could not be loaded; using Raylib's built-in font.");
+            return GetFontDefault();
+        }
+        Rectangle* recs = null;
+        var sheet = GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, Padding, 0);
+        ImageFormat(ref sheet, PixelFormat.UncompressedR8G8B8A8);
+        var at = atlas.Attach(AtlasName, (byte*)sheet.Data, sheet.Width, sheet.Height);
+        UnloadImage(sheet);
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            recs[i].X += at.X;
+            recs[i].Y += at.Y;
+        }
+        _kind = Kind.OnAtlas;
+        return new Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = Padding,
+            Glyphs = glyphs,
+            Recs = recs,
+        };
+    }
+
+    /// <summary>Gives a font loaded onto the atlas its page's texture.</summary>
+    public static Font Bind(Font font)
+    {
+        if (_kind == Kind.OnAtlas && Art.TryGet(AtlasName, out var page, out _)) font.Texture = page;
+        return font;
+    }
+
+    static string? FontPath(out string? problem)
+    {
+        problem = null;
+        var path = Content.Resolve(File);
+        if (path == null) problem = $"Font '{File}' is missing from {Content.Root}; using Raylib's built-in font.";
+        return path;
+    }
+
+    static Font Fallback(string problem)
+    {
+        Log.Error(problem);
+        _kind = Kind.None;
+        return GetFontDefault();
+    }
+
+    public static unsafe void Unload(Font font)
+    {
+        if (_kind == Kind.Own) UnloadFont(font);
+        else if (_kind == Kind.OnAtlas)
+        {
+            // The page belongs to the atlas: only the glyphs are the font's.
+            UnloadFontData(font.Glyphs, font.GlyphCount);
+            MemFree(font.Recs);
+        }
+        _kind = Kind.None;
     }
 }

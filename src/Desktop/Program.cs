@@ -13,6 +13,12 @@ if (options.Seed is { } seed) Rng.Seed(seed);
 
 Game.ProgressStorage.DataDir = options.DataDir;
 Game.GameDebug.DeveloperMode = options.Dev;
+Game.PlayCloudDataManager.CloudFolder = options.CloudDir;
+
+// The art is read from its cache (or drawn) on a worker while the scene is built and the window opens.
+SpriteManifest.Load();
+var sprites = ArtAtlas.ManifestSprites();
+var atlasTask = Task.Run(() => ArtCache.LoadOrBuild(ArtCache.DefaultDir(), sprites));
 
 Game.GameScene.StartStage = options.Shop ? null : options.Stage ?? 1;
 Game.GameScene.Build();
@@ -42,12 +48,14 @@ if (!IsWindowReady())
 SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
 SetTargetFPS(60);
+Game.ClipboardExtension.Backend = text => SetClipboardText(text);
 
-var font = GameFont.Load(Runtime.DrawList.Texts());
 var target = LoadRenderTexture(LogicalWidth, LogicalHeight);
 SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-Art.Bake();
-Art.BakeCodeArt();
+var atlas = atlasTask.GetAwaiter().GetResult();
+var font = GameFont.LoadOnto(atlas, Runtime.DrawList.Texts());
+Art.Upload(atlas);
+font = GameFont.Bind(font);
 InitAudioDevice();
 RaylibAudio? audio = null;
 if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
@@ -56,8 +64,10 @@ var painter = new ScreenPainter(font);
 
 // Loop
 int frame = 0;
+var clock = new System.Diagnostics.Stopwatch();
 while (!WindowShouldClose())
 {
+    if (frame == 1) clock.Start();
     var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
     HostInput.Poll(box);
     Runtime.Tick(GetFrameTime());
@@ -78,11 +88,15 @@ while (!WindowShouldClose())
     if (options.Frames > 0 && ++frame >= options.Frames) break;
 }
 
+if (options.Frames > 1)
+    Log.Info($"{frame - 1} frames in {clock.Elapsed.TotalSeconds:F2} s ({(frame - 1) / clock.Elapsed.TotalSeconds:F1} fps).");
+
 // The render texture still holds the last frame.
 // A check that reads the picture must not take a missing one for success.
 bool screenshotFailed = options.Screenshot != null && !Screenshot.Write(target, options.Screenshot);
 
 // De-init
+Game.ClipboardExtension.Backend = null;
 if (audio != null)
 {
     Audio.Backend = new SilentAudioBackend();

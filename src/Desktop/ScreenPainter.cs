@@ -25,15 +25,30 @@ public sealed class ScreenPainter
 
     static float Spacing(float size) => size / 40f;
 
+    uint _texture, _shapes;
+
+    /// <summary>How often the last list drawn changed texture (each change ends one of Raylib's batched draws).</summary>
+    public int TextureSwitches { get; private set; }
+
     public void Draw(DrawList list)
     {
+        TextureSwitches = 0;
+        _texture = 0;
         foreach (ref readonly var c in list.Items) Draw(c);
+    }
+
+    void Use(uint texture)
+    {
+        if (texture == _texture) return;
+        if (_texture != 0) TextureSwitches++;
+        _texture = texture;
     }
 
     public void Draw(in DrawCommand c)
     {
         // Invisible raycast targets are in the list only for the pointer.
         if (c.Color.A <= 0 || c.W <= 0 || c.H <= 0) return;
+        _shapes = GetShapesTexture().Id;
         bool rotated = c.Rotation != 0;
         Rectangle box;
         if (rotated)
@@ -48,11 +63,16 @@ public sealed class ScreenPainter
         switch (c.Kind)
         {
             case DrawKind.Rect:
+                Use(_shapes);
                 DrawShape(c, box, ToRaylib(c.Color), c.CornerRadius, c.OutlineWidth, c.Outline);
                 break;
             case DrawKind.Sprite:
             case DrawKind.Figure:
-                if (c.Sprite != null && Art.TryGet(c.Sprite, out var tex)) DrawTexture(c, box, tex);
+                if (c.Sprite != null && Art.TryGet(c.Sprite, out var tex, out var part))
+                {
+                    Use(tex.Id);
+                    DrawTexture(c, box, tex, part);
+                }
                 else DrawPlaceholder(c, box);
                 break;
             case DrawKind.Text:
@@ -104,39 +124,46 @@ public sealed class ScreenPainter
         if (c.FillAmount <= 0) return;
         if (c.Fill == FillMethod.Radial)
         {
-            var fan = FillGeometry.RadialFan(c.FillAmount, c.FillOrigin, c.FillClockwise);
-            for (int i = 1; i + 1 < fan.Count; i++)
-            {
-                var (a, b, d) = CounterClockwise(At(box, fan[0]), At(box, fan[i]), At(box, fan[i + 1]));
-                DrawTriangle(a, b, d, fill);
-            }
+            // From the shapes' white block, so the fan stays in the sprites' batch.
+            var white = GetShapesTexture();
+            var part = GetShapesTextureRectangle();
+            Fan(c, box, white, new Rectangle(part.X, part.Y, part.Width, part.Height), fill, mirror: false);
             return;
         }
         var (u0, v0, u1, v1) = FillGeometry.Band(c.Fill, c.FillAmount, c.FillOrigin);
         DrawRectangleRec(Sub(box, u0, v0, u1, v1), fill);
     }
 
-    static void DrawTexture(in DrawCommand c, Rectangle box, Texture2D tex)
+    /// <summary>
+    /// A radial fill as a fan of textured triangles, each sent as a quad with its last corner twice: everything is
+    /// drawn as quads, so the batch never changes mode.
+    /// </summary>
+    static void Fan(in DrawCommand c, Rectangle box, Texture2D tex, Rectangle part, RColor tint, bool mirror)
+    {
+        var fan = FillGeometry.RadialFan(c.FillAmount, c.FillOrigin, c.FillClockwise);
+        Rlgl.CheckRenderBatchLimit(4 * (fan.Count - 2));
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 1; i + 1 < fan.Count; i++)
+        {
+            // Fractions keep their winding on screen: the box is never mirrored (flips only swap texture coordinates).
+            var (a, b, d) = CounterClockwise(fan[0], fan[i], fan[i + 1]);
+            TexturedVertex(c, box, tex, part, a, mirror);
+            TexturedVertex(c, box, tex, part, b, mirror);
+            TexturedVertex(c, box, tex, part, d, mirror);
+            TexturedVertex(c, box, tex, part, d, mirror);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>Draws the part of a texture that holds the sprite (an atlas page holds many).</summary>
+    static void DrawTexture(in DrawCommand c, Rectangle box, Texture2D tex, Rectangle part)
     {
         var tint = ToRaylib(c.Color);
         if (c.Fill == FillMethod.Radial && c.FillAmount < 1)
         {
-            if (c.FillAmount <= 0) return;
-            var fan = FillGeometry.RadialFan(c.FillAmount, c.FillOrigin, c.FillClockwise);
-            Rlgl.SetTexture(tex.Id);
-            Rlgl.CheckRenderBatchLimit(3 * (fan.Count - 2));
-            Rlgl.Begin((int)DrawMode.Triangles);
-            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-            for (int i = 1; i + 1 < fan.Count; i++)
-            {
-                // Fractions keep their winding on screen: the box is never mirrored (flips only swap texture coordinates).
-                var (a, b, d) = CounterClockwise(fan[0], fan[i], fan[i + 1]);
-                TexturedVertex(c, box, a);
-                TexturedVertex(c, box, b);
-                TexturedVertex(c, box, d);
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            if (c.FillAmount > 0) Fan(c, box, tex, part, tint, mirror: true);
             return;
         }
         var (u0, v0, u1, v1) = c.Fill is FillMethod.Horizontal or FillMethod.Vertical
@@ -145,21 +172,23 @@ public sealed class ScreenPainter
         if (u1 <= u0 || v1 <= v0) return;
         // A flipped sprite shows the mirrored part of its texture; a negative source size tells Raylib to flip.
         float su0 = c.FlipX ? 1 - u1 : u0, sv0 = c.FlipY ? 1 - v1 : v0;
-        var src = new Rectangle(su0 * tex.Width, sv0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
+        var src = new Rectangle(part.X + su0 * part.Width, part.Y + sv0 * part.Height, (u1 - u0) * part.Width, (v1 - v0) * part.Height);
         if (c.FlipX) src.Width = -src.Width;
         if (c.FlipY) src.Height = -src.Height;
         DrawTexturePro(tex, src, Sub(box, u0, v0, u1, v1), Vector2.Zero, 0, tint);
     }
 
-    static void TexturedVertex(in DrawCommand c, Rectangle box, Vector2 f)
+    static void TexturedVertex(in DrawCommand c, Rectangle box, Texture2D tex, Rectangle part, Vector2 f, bool mirror)
     {
-        Rlgl.TexCoord2f(c.FlipX ? 1 - f.X : f.X, c.FlipY ? 1 - f.Y : f.Y);
+        float u = mirror && c.FlipX ? 1 - f.X : f.X, v = mirror && c.FlipY ? 1 - f.Y : f.Y;
+        Rlgl.TexCoord2f((part.X + u * part.Width) / tex.Width, (part.Y + v * part.Height) / tex.Height);
         var p = At(box, f);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
     void DrawPlaceholder(in DrawCommand c, Rectangle box)
     {
+        Use(_shapes);
         var fill = ToRaylib(PlaceholderFill.Multiply(c.Color));
         var outline = PlaceholderLine.WithAlpha(c.Color.A);
         float width = MathF.Max(1, MathF.Min(3, MathF.Min(box.Width, box.Height) / 16));
@@ -182,6 +211,7 @@ public sealed class ScreenPainter
     void DrawLabel(in DrawCommand c, Rectangle box)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
+        Use(_font.Texture.Id);
         var (size, lines) = TextLayout.Layout(c.Text, c.FontSize, box.Width, box.Height, c.Wrap, c.BestFit, _measure);
         float lineHeight = TextLayout.LineHeight(size);
         float y = box.Y + (box.Height - lines.Count * lineHeight) / 2 + (lineHeight - size) / 2;

@@ -39,10 +39,20 @@ public class KitchenFrameTests(ITestOutputHelper output)
             Assert.True(harness.StepUntil(() => Bubbles().Any(b => b.Count > 3), 30), "no order bubble opened within 30 s of stage 2");
             harness.StepSeconds(0.5f);
 
-            Art.BakeCodeArt();
-            font = GameFont.Load(Runtime.DrawList.Texts());
+            var atlas = ArtCache.LoadOrBuild(Path.Combine(Path.GetTempPath(), "porridge-test-art"), ArtAtlas.ManifestSprites());
+            font = GameFont.LoadOnto(atlas, Runtime.DrawList.Texts());
+            Art.Upload(atlas);
+            font = GameFont.Bind(font);
             target = LoadRenderTexture(W, H);
             var painter = new ScreenPainter(font);
+
+            // Sprites, shapes and text all come from the one atlas page: the frame is one batch.
+            BeginTextureMode(target);
+            painter.Draw(Runtime.DrawList);
+            EndTextureMode();
+            output.WriteLine($"{Runtime.DrawList.Count} commands, {painter.TextureSwitches} texture switches");
+            Assert.Equal(0, painter.TextureSwitches);
+
             var full = Render(target, painter, _ => true);
             try { Check(harness, full, target, painter); }
             finally { UnloadImage(full); }
@@ -67,7 +77,7 @@ public class KitchenFrameTests(ITestOutputHelper output)
         // Every picture drawn has its art: no placeholder boxes.
         var missing = new SortedSet<string>();
         foreach (ref readonly var c in list.Items)
-            if (c.Kind == DrawKind.Sprite && c.Sprite != null && c.Color.A > 0 && !Art.TryGet(c.Sprite, out _)) missing.Add(c.Sprite);
+            if (c.Kind == DrawKind.Sprite && c.Sprite != null && c.Color.A > 0 && !Art.TryGet(c.Sprite, out _, out _)) missing.Add(c.Sprite);
         if (missing.Count > 0) problems.Add("drawn without art: " + string.Join(", ", missing));
 
         // The HUD: the stage's name and a running clock.

@@ -144,7 +144,8 @@ internal sealed class ArtCanvas
         if (c.A == 0) return;
         int x0 = Math.Max(0, (int)MathF.Floor((s.X0 - 1) * Scale)), y0 = Math.Max(0, (int)MathF.Floor((s.Y0 - 1) * Scale));
         int x1 = Math.Min(_w - 1, (int)MathF.Ceiling((s.X1 + 1) * Scale)), y1 = Math.Min(_h - 1, (int)MathF.Ceiling((s.Y1 + 1) * Scale));
-        void Row(int y)
+        // One sprite is drawn on one thread; the atlas draws many sprites at once.
+        for (int y = y0; y <= y1; y++)
         {
             float fy = (y + 0.5f) / Scale;
             for (int x = x0; x <= x1; x++)
@@ -160,8 +161,6 @@ internal sealed class ArtCanvas
                 Blend(ref _px[y * _w + x], c, cover * c.A / 255f);
             }
         }
-        if ((long)(x1 - x0) * (y1 - y0) > 3000) Parallel.For(y0, y1 + 1, Row);
-        else for (int y = y0; y <= y1; y++) Row(y);
     }
 
     static void Blend(ref Color dst, Color src, float a)

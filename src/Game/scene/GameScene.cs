@@ -17,6 +17,7 @@ public static partial class GameScene
         BuildScreens();
         BuildDialogs();
         BuildServices();
+        BuildCloudSave();
     }
 
     static partial void BuildState();

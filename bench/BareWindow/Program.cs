@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+// The game's window without the game: the same size and flags, each frame drawn into a render texture and
+// that texture drawn to the screen, as the game does.
+//   BareWindow [--frames N] [--screenshot FILE]
+int frames = 1;
+string? shot = null;
+for (int i = 0; i + 1 < args.Length; i++)
+{
+    if (args[i] == "--frames") frames = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture));
+    else if (args[i] == "--screenshot") shot = args[++i];
+}
+
+SetTraceLogLevel(TraceLogLevel.Warning);
+SetConfigFlags(ConfigFlags.ResizableWindow);
+InitWindow(1280, 720, "bare window");
+if (!IsWindowReady()) return 1;
+SetTargetFPS(60);
+var target = LoadRenderTexture(1280, 720);
+SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+
+var clock = new Stopwatch();
+for (int frame = 0; frame < frames && !WindowShouldClose(); frame++)
+{
+    if (frame == 1) clock.Start();
+    BeginTextureMode(target);
+    ClearBackground(Color.Black);
+    EndTextureMode();
+    BeginDrawing();
+    ClearBackground(Color.Black);
+    DrawTexturePro(target.Texture, new Rectangle(0, 0, 1280, -720), new Rectangle(0, 0, GetScreenWidth(), GetScreenHeight()),
+        Vector2.Zero, 0, Color.White);
+    EndDrawing();
+}
+if (frames > 1)
+    Console.WriteLine($"{frames - 1} frames in {clock.Elapsed.TotalSeconds:F2} s ({(frames - 1) / clock.Elapsed.TotalSeconds:F1} fps)");
+if (shot != null)
+{
+    var image = LoadImageFromTexture(target.Texture);
+    ImageFlipVertical(ref image);
+    ExportImage(image, shot);
+    UnloadImage(image);
+}
+UnloadRenderTexture(target);
+CloseWindow();
+return 0;

@@ -1,0 +1,174 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
+using Engine;
+
+namespace Desktop;
+
+/// <summary>Where a sprite lies on the atlas pages, in page pixels.</summary>
+public readonly record struct AtlasRegion(int Page, int X, int Y, int W, int H);
+
+/// <summary>One atlas page: RGBA pixels in native memory (handed to the GPU as they are, then freed).</summary>
+public sealed unsafe class AtlasPage : IDisposable
+{
+    public int Width { get; }
+    public int Height { get; private set; }
+    public byte* Pixels { get; private set; }
+    public long Bytes => (long)Width * Height * 4;
+
+    public AtlasPage(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Pixels = (byte*)NativeMemory.AllocZeroed((nuint)Bytes);
+    }
+
+    public Span<byte> Span => new(Pixels, checked((int)Bytes));
+
+    /// <summary>Adds rows of clear pixels at the bottom; the rows above keep their pixels.</summary>
+    public int Grow(int rows)
+    {
+        int top = Height;
+        long old = Bytes;
+        Height += rows;
+        Pixels = (byte*)NativeMemory.Realloc(Pixels, (nuint)Bytes);
+        new Span<byte>(Pixels + old, checked((int)(Bytes - old))).Clear();
+        return top;
+    }
+
+    /// <summary>Copies w × h RGBA pixels (rows of w × 4 bytes) to (x, y).</summary>
+    public void Blit(byte* src, int w, int h, int x, int y)
+    {
+        for (int row = 0; row < h; row++)
+            Buffer.MemoryCopy(src + (long)row * w * 4, Pixels + ((long)(y + row) * Width + x) * 4, (long)w * 4, (long)w * 4);
+    }
+
+    public void Dispose()
+    {
+        if (Pixels == null) return;
+        NativeMemory.Free(Pixels);
+        Pixels = null;
+    }
+}
+
+/// <summary>
+/// Every code-drawn sprite of the manifest, drawn once onto a few large pages so a frame draws from few textures.
+/// The pages are kept in a cache folder under a key made from the art code and the manifest, and drawn again
+/// when the key changes or the cache is damaged. Needs no window.
+/// </summary>
+public sealed class ArtAtlas : IDisposable
+{
+    public const int MaxPageSize = 4096;
+    /// <summary>Clear pixels between sprites, so filtering at a sprite's edge never picks up its neighbour.</summary>
+    public const int Gutter = 2;
+    /// <summary>A block of white pixels for untextured shapes, so they share the sprites' texture.</summary>
+    public const int WhiteSize = 4;
+    const string WhiteName = "\0white";
+
+    public List<AtlasPage> Pages { get; } = [];
+    public Dictionary<string, AtlasRegion> Regions { get; } = new(StringComparer.Ordinal);
+    public AtlasRegion White { get; internal set; }
+
+    /// <summary>The manifest's sprites that have code-drawn art, at their manifest size (whole pixels).</summary>
+    public static List<(string Name, int W, int H)> ManifestSprites() =>
+        SpriteManifest.Names.Where(SpriteArt.Has).Order(StringComparer.Ordinal).Select(n =>
+        {
+            SpriteManifest.TryGet(n, out var info);
+            return (n, Math.Max(1, (int)MathF.Ceiling(info.Size.X)), Math.Max(1, (int)MathF.Ceiling(info.Size.Y)));
+        }).ToList();
+
+    /// <summary>Packs the sprites onto pages and draws them, biggest first, one sprite per worker at a time.</summary>
+    public static unsafe ArtAtlas Build(IReadOnlyList<(string Name, int W, int H)> sprites)
+    {
+        var atlas = new ArtAtlas();
+        var items = new List<(string Name, int W, int H)> { (WhiteName, WhiteSize, WhiteSize) };
+        foreach (var s in sprites)
+        {
+            if (s.W + Gutter > MaxPageSize || s.H + Gutter > MaxPageSize)
+                Log.Error($"Sprite '{s.Name}' ({s.W}x{s.H}) is larger than an atlas page; it is drawn as a placeholder.");
+            else items.Add(s);
+        }
+        var placed = Pack(items, out var sizes);
+        foreach (var (w, h) in sizes) atlas.Pages.Add(new AtlasPage(w, h));
+        foreach (var (name, region) in placed)
+        {
+            if (name == WhiteName) atlas.White = region;
+            else atlas.Regions[name] = region;
+        }
+        var white = atlas.White;
+        var page = atlas.Pages[white.Page];
+        for (int y = 0; y < white.H; y++) page.Span.Slice(((white.Y + y) * page.Width + white.X) * 4, white.W * 4).Fill(255);
+
+        var work = items.Where(i => i.Name != WhiteName).OrderByDescending(i => (long)i.W * i.H).ToList();
+        Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), s =>
+        {
+            var r = atlas.Regions[s.Name];
+            try
+            {
+                if (!SpriteArt.TryDraw(s.Name, s.W, s.H, out var image))
+                {
+                    Log.Error($"Sprite '{s.Name}' has no art.");
+                    return;
+                }
+                try { atlas.Pages[r.Page].Blit((byte*)image.Data, image.Width, image.Height, r.X, r.Y); }
+                finally { Raylib_cs.Raylib.UnloadImage(image); }
+            }
+            catch (Exception ex) { Log.Exception(ex, $"Drawing sprite '{s.Name}'"); }
+        });
+        return atlas;
+    }
+
+    /// <summary>
+    /// Adds a picture that is not a code-drawn sprite (the font's glyphs) below the first page, or on a page of its
+    /// own when it does not fit there.
+    /// </summary>
+    public unsafe AtlasRegion Attach(string name, byte* pixels, int w, int h)
+    {
+        AtlasRegion r;
+        if (Pages.Count > 0 && w <= Pages[0].Width && Pages[0].Height + h + Gutter <= MaxPageSize)
+            r = new AtlasRegion(0, 0, Pages[0].Grow(h + Gutter), w, h);
+        else
+        {
+            Pages.Add(new AtlasPage(w, h));
+            r = new AtlasRegion(Pages.Count - 1, 0, 0, w, h);
+        }
+        Pages[r.Page].Blit(pixels, w, h, r.X, r.Y);
+        Regions[name] = r;
+        return r;
+    }
+
+    /// <summary>Shelf packing, tallest first; each item gets <see cref="Gutter"/> clear pixels right and below.</summary>
+    static List<(string Name, AtlasRegion Region)> Pack(List<(string Name, int W, int H)> items, out List<(int W, int H)> pages)
+    {
+        var result = new List<(string, AtlasRegion)>();
+        pages = [];
+        int page = 0, x = 0, y = 0, shelf = 0, usedW = 0;
+        foreach (var (name, w, h) in items.OrderByDescending(i => i.H).ThenByDescending(i => i.W).ThenBy(i => i.Name, StringComparer.Ordinal))
+        {
+            int cw = w + Gutter, ch = h + Gutter;
+            if (x + cw > MaxPageSize)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+            if (y + ch > MaxPageSize)
+            {
+                pages.Add((usedW, y));
+                page++;
+                x = y = shelf = usedW = 0;
+            }
+            result.Add((name, new AtlasRegion(page, x, y, w, h)));
+            x += cw;
+            shelf = Math.Max(shelf, ch);
+            usedW = Math.Max(usedW, x);
+        }
+        pages.Add((Math.Max(1, usedW), Math.Max(1, y + shelf)));
+        return result;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in Pages) p.Dispose();
+        Pages.Clear();
+    }
+}

@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Engine;
+
+namespace Desktop;
+
+/// <summary>
+/// The atlas pages kept on disk between starts: an index (key, pages with their hashes, regions) and one raw RGBA
+/// file per page. The key hashes the art code (this assembly) and the sprites asked for, so changed art or a
+/// changed manifest draws the pages again; a missing, short or altered file is found by its hash and redrawn.
+/// </summary>
+public static class ArtCache
+{
+    const string Format = "porridge-atlas 1";
+    const string IndexFile = "atlas.index";
+
+    /// <summary>The user's cache folder for the game's art.</summary>
+    public static string DefaultDir()
+    {
+        string root;
+        if (OperatingSystem.IsWindows())
+            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        else
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+            var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            root = OperatingSystem.IsMacOS() ? Path.Combine(home, "Library", "Caches")
+                : !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".cache");
+        }
+        return Path.Combine(root, "PorridgeStall", "art");
+    }
+
+    /// <summary>Hash of the code that draws the art and of the sprites (names and sizes) it is asked to draw.</summary>
+    public static string Key(IEnumerable<(string Name, int W, int H)> sprites)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(Encoding.UTF8.GetBytes(Format + "\n"));
+        var code = typeof(SpriteArt).Assembly.Location;
+        if (!string.IsNullOrEmpty(code) && File.Exists(code)) hash.AppendData(File.ReadAllBytes(code));
+        else hash.AppendData(typeof(SpriteArt).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        foreach (var (name, w, h) in sprites) hash.AppendData(Encoding.UTF8.GetBytes($"{name}\t{w}\t{h}\n"));
+        return Convert.ToHexString(hash.GetHashAndReset());
+    }
+
+    /// <summary>The cached atlas for these sprites, or a freshly drawn one (then cached). Safe on a worker thread.</summary>
+    public static ArtAtlas LoadOrBuild(string dir, IReadOnlyList<(string Name, int W, int H)> sprites)
+    {
+        var key = Key(sprites);
+        var cached = TryLoad(dir, key, out var problem);
+        if (cached != null) return cached;
+        if (problem != null) Log.Warn($"The art cache in {dir} is damaged ({problem}); drawing the art again.");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var atlas = ArtAtlas.Build(sprites);
+        Log.Info($"Drew {atlas.Regions.Count} sprites onto {atlas.Pages.Count} atlas page(s) in {clock.Elapsed.TotalSeconds:F1} s.");
+        Save(dir, key, atlas);
+        return atlas;
+    }
+
+    /// <summary>The atlas stored under the key; null with no problem when there is none or it is for another key.</summary>
+    public static ArtAtlas? TryLoad(string dir, string key, out string? problem)
+    {
+        string? why = null;
+        var atlas = ReadIndex(dir, key, ref why);
+        problem = why;
+        return atlas;
+    }
+
+    static ArtAtlas? ReadIndex(string dir, string key, ref string? problem)
+    {
+        var indexPath = Path.Combine(dir, IndexFile);
+        if (!File.Exists(indexPath)) return null;
+        var atlas = new ArtAtlas();
+        string? why = null;
+        try
+        {
+            var lines = File.ReadAllLines(indexPath);
+            if (lines.Length < 2 || lines[0] != Format) return Fail("unknown index format");
+            if (lines[1] != "key\t" + key) { atlas.Dispose(); return null; }
+            bool white = false;
+            foreach (var line in lines.Skip(2))
+            {
+                var f = line.Split('\t');
+                switch (f[0])
+                {
+                    case "page" when f.Length == 4:
+                        int w = Int(f[1]), h = Int(f[2]);
+                        if (w <= 0 || h <= 0 || w > ArtAtlas.MaxPageSize || h > ArtAtlas.MaxPageSize) return Fail($"page size {w}x{h}");
+                        var page = new AtlasPage(w, h);
+                        atlas.Pages.Add(page);
+                        if (ReadPage(Path.Combine(dir, PageFile(atlas.Pages.Count - 1)), page, f[3]) is { } bad) return Fail(bad);
+                        break;
+                    case "white" when f.Length == 6:
+                        var wr = Region(f, 1);
+                        if (!Inside(atlas, wr)) return Fail("white block outside its page");
+                        atlas.White = wr;
+                        white = true;
+                        break;
+                    case "sprite" when f.Length == 7:
+                        var r = Region(f, 2);
+                        if (!Inside(atlas, r)) return Fail($"sprite '{f[1]}' outside its page");
+                        atlas.Regions[f[1]] = r;
+                        break;
+                    default:
+                        return Fail($"bad line '{line}'");
+                }
+            }
+            if (!white || atlas.Pages.Count == 0) return Fail("incomplete index");
+            return atlas;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or OverflowException)
+        {
+            return Fail(e.Message);
+        }
+
+        finally { if (why != null) problem = why; }
+
+        ArtAtlas? Fail(string reason)
+        {
+            why = reason;
+            atlas.Dispose();
+            return null;
+        }
+    }
+
+    static int Int(string s) => int.Parse(s, NumberStyles.None, CultureInfo.InvariantCulture);
+
+    static AtlasRegion Region(string[] f, int at) => new(Int(f[at]), Int(f[at + 1]), Int(f[at + 2]), Int(f[at + 3]), Int(f[at + 4]));
+
+    static bool Inside(ArtAtlas atlas, AtlasRegion r) =>
+        r.Page < atlas.Pages.Count && r.W > 0 && r.H > 0 && r.X + r.W <= atlas.Pages[r.Page].Width && r.Y + r.H <= atlas.Pages[r.Page].Height;
+
+    static string PageFile(int page) => $"page{page}.rgba";
+
+    static string? ReadPage(string path, AtlasPage page, string hash)
+    {
+        if (!File.Exists(path)) return $"{Path.GetFileName(path)} is missing";
+        using var file = File.OpenHandle(path);
+        if (RandomAccess.GetLength(file) != page.Bytes) return $"{Path.GetFileName(path)} has the wrong size";
+        var span = page.Span;
+        int read = 0;
+        while (read < span.Length)
+        {
+            int n = RandomAccess.Read(file, span[read..], read);
+            if (n <= 0) return $"{Path.GetFileName(path)} is short";
+            read += n;
+        }
+        return Convert.ToHexString(SHA256.HashData(span)) == hash ? null : $"{Path.GetFileName(path)} does not match its hash";
+    }
+
+    /// <summary>Writes the pages and then the index, each through a temporary file, so a reader never sees half a cache.</summary>
+    public static bool Save(string dir, string key, ArtAtlas atlas)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var index = new StringBuilder();
+            index.Append(Format).Append('\n').Append("key\t").Append(key).Append('\n');
+            var inv = CultureInfo.InvariantCulture;
+            for (int i = 0; i < atlas.Pages.Count; i++)
+            {
+                var page = atlas.Pages[i];
+                WriteAtomically(Path.Combine(dir, PageFile(i)), page.Span);
+                index.Append(inv, $"page\t{page.Width}\t{page.Height}\t{Convert.ToHexString(SHA256.HashData(page.Span))}\n");
+            }
+            var w = atlas.White;
+            index.Append(inv, $"white\t{w.Page}\t{w.X}\t{w.Y}\t{w.W}\t{w.H}\n");
+            foreach (var (name, r) in atlas.Regions.OrderBy(p => p.Key, StringComparer.Ordinal))
+                index.Append(inv, $"sprite\t{name}\t{r.Page}\t{r.X}\t{r.Y}\t{r.W}\t{r.H}\n");
+            WriteAtomically(Path.Combine(dir, IndexFile), Encoding.UTF8.GetBytes(index.ToString()));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The art could not be cached in {dir}: {e.Message}. It is drawn again at the next start.");
+            return false;
+        }
+    }
+
+    static void WriteAtomically(string path, ReadOnlySpan<byte> data)
+    {
+        var temp = $"{path}.{Environment.ProcessId}.tmp";
+        using (var file = File.Create(temp)) file.Write(data);
+        File.Move(temp, path, overwrite: true);
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using TestSupport;
+using Xunit.Abstractions;
+using static Raylib_cs.Raylib;
+using EColor = Engine.Color;
+using RImage = Raylib_cs.Image;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The atlas against one texture per sprite: every sprite drawn both ways through the screen painter, scaled,
+/// mirrored and part-filled, must give the same picture. Needs a display (Xvfb will do).
+/// </summary>
+public class AtlasTests(ITestOutputHelper output)
+{
+    const int Cell = 100, Columns = 12, Rows = 7;
+    const string Old = "old/";
+
+    [SkippableFact]
+    public void the_atlas_draws_what_one_texture_per_sprite_drew()
+    {
+        Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
+        using var harness = new Harness();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(320, 180, "atlas test");
+        RenderTexture2D a = default, b = default;
+        try
+        {
+            Skip.IfNot(IsWindowReady(), "A Raylib window could not be opened on this display.");
+            SpriteManifest.Load();
+            var all = ArtAtlas.ManifestSprites();
+            var atlas = ArtAtlas.Build(all);
+            CheckPacking(atlas, all.Count);
+            Art.Upload(atlas);
+
+            // The old way for a sample of the sprites (every third, and the biggest): a texture each.
+            var sample = all.Where((_, i) => i % 3 == 0).Concat(all.OrderByDescending(s => s.W * s.H).Take(4)).DistinctBy(s => s.Name).ToList();
+            var images = new RImage?[sample.Count];
+            Parallel.For(0, sample.Count, i => images[i] = SpriteArt.TryDraw(sample[i].Name, sample[i].W, sample[i].H, out var img) ? img : null);
+            for (int i = 0; i < sample.Count; i++)
+            {
+                Assert.True(images[i].HasValue, $"no art for {sample[i].Name}");
+                Art.Add(Old + sample[i].Name, LoadTextureFromImage(images[i]!.Value));
+                UnloadImage(images[i]!.Value);
+            }
+
+            a = LoadRenderTexture(Cell * Columns, Cell * Rows);
+            b = LoadRenderTexture(Cell * Columns, Cell * Rows);
+            var painter = new ScreenPainter(GetFontDefault());
+            var problems = new List<string>();
+            var variants = new (string What, Action<DrawCommandBuilder> Set)[]
+            {
+                ("fitted", _ => { }),
+                ("mirrored, filled from the bottom", d => { d.FlipX = true; d.Fill = FillMethod.Vertical; d.FillAmount = 0.6f; }),
+                ("radial fill", d => { d.Fill = FillMethod.Radial; d.FillAmount = 0.7f; d.FillOrigin = 2; d.FillClockwise = true; }),
+            };
+            int compared = 0;
+            foreach (var (what, set) in variants)
+                for (int start = 0; start < sample.Count; start += Columns * Rows)
+                {
+                    var page = sample.Skip(start).Take(Columns * Rows).ToList();
+                    var oldWay = Render(a, painter, page, Old, set);
+                    var newWay = Render(b, painter, page, "", set);
+                    try
+                    {
+                        for (int i = 0; i < page.Count; i++)
+                        {
+                            var (differ, lit) = Compare(oldWay, newWay, i % Columns * Cell, i / Columns * Cell);
+                            compared++;
+                            if (lit == 0) problems.Add($"{page[i].Name} ({what}) drew nothing");
+                            else if (differ > Math.Max(3, lit / 100)) problems.Add($"{page[i].Name} ({what}): {differ} of {lit} pixels differ");
+                        }
+                    }
+                    finally
+                    {
+                        UnloadImage(oldWay);
+                        UnloadImage(newWay);
+                    }
+                }
+            output.WriteLine($"{compared} sprite pictures compared, {problems.Count} differ");
+            Assert.True(problems.Count == 0, string.Join("\n", problems.Take(20)));
+            Assert.Empty(harness.Errors);
+        }
+        finally
+        {
+            Art.Clear();
+            if (a.Id != 0) UnloadRenderTexture(a);
+            if (b.Id != 0) UnloadRenderTexture(b);
+            CloseWindow();
+        }
+    }
+
+    /// <summary>Every sprite on a page, none overlapping another or its gutter.</summary>
+    static void CheckPacking(ArtAtlas atlas, int count)
+    {
+        Assert.Equal(count, atlas.Regions.Count);
+        var boxes = atlas.Regions.Values.Append(atlas.White).ToList();
+        foreach (var r in boxes)
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.W <= atlas.Pages[r.Page].Width && r.Y + r.H <= atlas.Pages[r.Page].Height, $"{r} outside its page");
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var (p, q) = (boxes[i], boxes[j]);
+                bool apart = p.Page != q.Page || p.X + p.W + ArtAtlas.Gutter <= q.X || q.X + q.W + ArtAtlas.Gutter <= p.X
+                    || p.Y + p.H + ArtAtlas.Gutter <= q.Y || q.Y + q.H + ArtAtlas.Gutter <= p.Y;
+                Assert.True(apart, $"{p} and {q} overlap or touch");
+            }
+    }
+
+    /// <summary>Sets the fields a variant changes on a sprite command.</summary>
+    sealed class DrawCommandBuilder
+    {
+        public bool FlipX;
+        public FillMethod Fill;
+        public float FillAmount = 1;
+        public int FillOrigin;
+        public bool FillClockwise;
+    }
+
+    /// <summary>Each sprite fitted into its cell (keeping its shape), drawn under the given prefix.</summary>
+    static RImage Render(RenderTexture2D target, ScreenPainter painter, List<(string Name, int W, int H)> sprites, string prefix, Action<DrawCommandBuilder> set)
+    {
+        BeginTextureMode(target);
+        ClearBackground(Raylib_cs.Color.Black);
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var (name, w, h) = sprites[i];
+            float k = MathF.Min((Cell - 4f) / w, (Cell - 4f) / h);
+            var v = new DrawCommandBuilder();
+            set(v);
+            var c = new DrawCommand
+            {
+                Kind = DrawKind.Sprite,
+                Sprite = prefix + name,
+                Color = EColor.White,
+                W = w * k,
+                H = h * k,
+                X = i % Columns * Cell + Cell / 2f,
+                Y = i / Columns * Cell + Cell / 2f,
+                FlipX = v.FlipX,
+                Fill = v.Fill,
+                FillAmount = v.FillAmount,
+                FillOrigin = v.FillOrigin,
+                FillClockwise = v.FillClockwise,
+            };
+            c.OriginX = c.W / 2;
+            c.OriginY = c.H / 2;
+            painter.Draw(c);
+        }
+        EndTextureMode();
+        var image = LoadImageFromTexture(target.Texture);
+        ImageFlipVertical(ref image);
+        return image;
+    }
+
+    /// <summary>Pixels of one cell that differ clearly, and pixels either picture drew.</summary>
+    static (int Differ, int Lit) Compare(RImage a, RImage b, int x0, int y0)
+    {
+        int differ = 0, lit = 0;
+        for (int y = y0; y < y0 + Cell; y++)
+            for (int x = x0; x < x0 + Cell; x++)
+            {
+                var p = GetImageColor(a, x, y);
+                var q = GetImageColor(b, x, y);
+                if (p.R + p.G + p.B + q.R + q.G + q.B > 0) lit++;
+                if (Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))) > 24) differ++;
+            }
+        return (differ, lit);
+    }
+}
