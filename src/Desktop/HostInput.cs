@@ -58,5 +58,7 @@ public static class HostInput
             else _releaseNextFrame = false;
         }
         Input.SetPointer(box.ToLogical(window), held);
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0) Input.AddScroll(wheel);
     }
 }

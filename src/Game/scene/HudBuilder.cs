@@ -9,7 +9,7 @@ namespace Game;
 /// </summary>
 public static partial class GameScene
 {
-    /// <summary>Draw order of the pause panel and the stage card: above every kitchen layer.</summary>
+    /// <summary>Draw order of the pause panel: above every kitchen layer.</summary>
     public const int HudOverlaySortOrder = 20;
 
     static readonly Color HudPanelColor = Color.Hex("#FFF4E0");
@@ -163,26 +163,11 @@ public static partial class GameScene
         return panel;
     }
 
-    /// <summary>The card shown at the end of a stage (and after leaving one) until the screens exist.</summary>
+    /// <summary>The developer's entry into a stage; on its own root, so it runs whatever screen shows.</summary>
     static void BuildStageFlow(Transform root, GameObject hudRoot)
     {
-        // Its own root: the card also shows over the stage map, where the kitchen is hidden.
         var go = new GameObject("StageFlow", null, active: false);
-        go.Transform.LocalScale = root.LocalScale;
-        var flow = go.AddComponent<StageFlow>();
-        flow._hudRoot = hudRoot;
-
-        var card = new GameObject("StageCard", go.Transform, active: false);
-        card.AddComponent<Canvas>().SortOrder = HudOverlaySortOrder;
-        card.AddComponent<InputBlocker>().Color = new Color(0, 0, 0, 0.45f);
-        HudPanel(card.Transform, "Box", Vector2.Zero, new Vector2(520, 400));
-        flow._tTitle = HudText(card.Transform, "Title", new Vector2(0, 145), new Vector2(480, 60), "Stage over", 44);
-        flow._tResult = HudText(card.Transform, "Result", new Vector2(0, 85), new Vector2(480, 44), "", 30);
-        for (int i = 0; i < 3; i++)
-            flow._stars[i] = HudPicture(card.Transform, "Star" + (i + 1), new Vector2(-70 + 70 * i, 25), "hud_star_off", new Vector2(56, 56));
-        flow._buttonPlayAgain = HudButton(card.Transform, "ButtonPlayAgain", new Vector2(0, -55), "Play again", flow.ButtonPlayAgain);
-        flow._buttonNext = HudButton(card.Transform, "ButtonNext", new Vector2(0, -145), "Next stage", flow.ButtonNext);
-        flow._card = card;
+        go.AddComponent<StageFlow>();
         go.SetActive(true);
     }
 

@@ -7,5 +7,16 @@ public static partial class GameStatics
         UIMenu.Instance = null;
         UIExtraTime.Instance = null;
         GameScene.StartFlow = false;
+        ResetProgressionScreens();
+    }
+
+    /// <summary>Episode selection, stage map, confirmation, result.</summary>
+    static void ResetProgressionScreens()
+    {
+        UIEpisodeSelection.Instance = null;
+        UIStageSelect.Instance = null;
+        UIStageSelect.totalStageUnlocked = 0;
+        UIGameResult.Instance = null;
+        UIAchievement.Instance = null;
     }
 }

@@ -27,6 +27,9 @@ public static class Services
     /// <summary>The cloud copy of the progress; does nothing until the cloud save installs itself.</summary>
     public static ICloudSave Cloud { get; set; } = new NoCloudSave();
 
+    /// <summary>The player's lives, kept in the progress store and regenerated on <see cref="Clock"/>.</summary>
+    public static ILives Lives { get; set; } = new LocalLives();
+
     /// <summary>The in-stage HUD's pause controls, which the back key uses; null outside the kitchen scene.</summary>
     public static IInGamePause? InGamePause { get; set; }
 
@@ -52,6 +55,7 @@ public static class Services
         Cloud = new NoCloudSave();
         PlayCloudDataManager.ResetStatics();
         InGamePause = null;
+        Lives = new LocalLives();
         _analytics = null;
     }
 }
