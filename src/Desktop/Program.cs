@@ -20,6 +20,7 @@ if (!DisplayProbe.Available(out var noDisplay))
 Game.ProgressStorage.DataDir = options.DataDir;
 Game.GameDebug.DeveloperMode = options.Dev;
 Log.Verbose = options.Dev;
+Game.PlayCloudDataManager.CloudFolder = options.CloudDir;
 
 // The art is read from its cache (or drawn) on a worker while the scene is built and the window opens.
 SpriteManifest.Load();
@@ -50,6 +51,7 @@ SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
 SetTargetFPS(0); // the host paces the frames itself, reading input while it waits
 DisplayProbe.WatchWindow();
+Game.ClipboardExtension.Backend = text => SetClipboardText(text);
 
 var target = LoadRenderTexture(LogicalWidth, LogicalHeight);
 SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -108,6 +110,7 @@ if (options.Frames > 1)
 bool screenshotFailed = options.Screenshot != null && !Screenshot.Write(target, options.Screenshot);
 
 // De-init
+Game.ClipboardExtension.Backend = null;
 if (audio != null)
 {
     Audio.Backend = new SilentAudioBackend();

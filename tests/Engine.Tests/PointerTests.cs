@@ -81,6 +81,53 @@ public class PointerTests : IDisposable
         Assert.Equal(new[] { "down:source", "begin:source", "up:source", "drop:target:source", "end:source" }, _log);
     }
 
+    public enum Loss { SourceHidden, SourceDestroyed, PieceHidden, PieceDestroyed, Cancelled }
+
+    [Theory]
+    [InlineData(Loss.SourceHidden)]
+    [InlineData(Loss.SourceDestroyed)]
+    [InlineData(Loss.PieceHidden)]
+    [InlineData(Loss.PieceDestroyed)]
+    [InlineData(Loss.Cancelled)]
+    public void A_drag_ends_at_once_when_its_source_or_piece_goes_and_the_rest_of_the_gesture_reaches_nobody(Loss loss)
+    {
+        var target = Box("target", 300, 0, 200);
+        Handle(target);
+        var source = Box("source", -300, 0);
+        var probe = Handle(source);
+        var piece = Box("piece", -300, -250, 50);
+        probe.SpawnPiece = piece;
+        probe.FollowPointer = true;
+        _h.Step();
+
+        _h.PointerDown(Screen(-300, 0));
+        _h.PointerMove(Screen(-200, 0));
+        switch (loss)
+        {
+            case Loss.SourceHidden: source.SetActive(false); break;
+            case Loss.SourceDestroyed: GameObject.Destroy(source); break;
+            case Loss.PieceHidden: piece.SetActive(false); break;
+            case Loss.PieceDestroyed: GameObject.Destroy(piece); break;
+            case Loss.Cancelled: Pointer.CancelDrag(); break;
+        }
+        _h.PointerMove(Screen(0, 0));
+        _h.PointerMove(Screen(300, 0));
+        _h.PointerUp(Screen(300, 0));
+        Assert.Equal(new[] { "down:source", "begin:source", "end:source" }, _log);
+        Assert.Null(Pointer.Current);
+
+        // The next gesture is an ordinary one.
+        if (loss is Loss.SourceHidden) source.SetActive(true);
+        if (loss is Loss.SourceHidden or Loss.Cancelled)
+        {
+            _log.Clear();
+            probe.SpawnPiece = null;
+            _h.Step();
+            _h.Drag(Screen(-300, 0), Screen(300, 0), 6);
+            Assert.Equal(new[] { "down:source", "begin:source", "up:source", "drop:target:source", "end:source" }, _log);
+        }
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(9, true)]   // a wiggle under the threshold is still a tap

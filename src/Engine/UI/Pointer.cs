@@ -12,23 +12,53 @@ public static class Pointer
 
     static readonly PointerEventData _data = new();
     static bool _wasHeld;
+    static bool _cancelled;
     static GameObject? _clickTarget;
 
     /// <summary>Screen pixels the pointer must travel from the press before a drag begins.</summary>
     public static float DragThreshold { get; set; } = 10;
 
     /// <summary>The gesture in progress, or null between gestures.</summary>
-    public static PointerEventData? Current => _wasHeld ? _data : null;
+    public static PointerEventData? Current => _wasHeld && !_cancelled ? _data : null;
 
     /// <summary>The frame's routing step; the runtime calls it through <see cref="Runtime.PointerPhase"/>.</summary>
     public static void Process()
     {
         bool held = Input.PointerHeld;
         var pos = Input.PointerScreen;
+        if (_data.Dragging && (Gone(_data.PointerDrag) || Gone(_data.DraggedPiece))) CancelDrag();
+        if (_cancelled)
+        {
+            // The rest of a cancelled gesture: nothing until the pointer is let go.
+            _cancelled = _wasHeld = held;
+            return;
+        }
         if (held && !_wasHeld) Press(pos);
         else if (held) Move(pos);
         else if (_wasHeld) Release(pos);
         _wasHeld = held;
+    }
+
+    // Set objects only: a source that never named a piece has none to lose.
+    static bool Gone(GameObject? go) => go != null && (go.IsDestroyed || go.IsDestroyPending || !go.ActiveInHierarchy);
+
+    /// <summary>
+    /// Ends the drag in progress without a drop: the source hears its end drag (also when it was disabled or
+    /// destroyed meanwhile, so it can take its piece back and empty its hand-off), and the rest of the gesture,
+    /// up to the release, does nothing. The frame checks this itself when the source or its piece is gone.
+    /// </summary>
+    public static void CancelDrag()
+    {
+        var e = _data;
+        if (!e.Dragging || e.PointerDrag == null) return;
+        var source = e.PointerDrag;
+        e.Hit = null;
+        Send(source, Kind.EndDrag, e, evenIfDisabled: true);
+        bool held = _wasHeld;
+        e.Clear();
+        _clickTarget = null;
+        // The pointer may still be held: the press is spent, so its moves and release reach nobody.
+        _cancelled = held;
     }
 
     static void Press(Vector2 pos)
@@ -86,7 +116,8 @@ public static class Pointer
         {
             // The drop comes first so the source can tell at its drag end whether the piece was taken.
             if (e.HitObject is { } under && FindHandler(under, Kind.Drop) is { } target) Send(target, Kind.Drop, e);
-            Send(drag, Kind.EndDrag, e);
+            // A drop that cancelled the drag has ended it already.
+            if (e.Dragging) Send(drag, Kind.EndDrag, e);
         }
         _clickTarget = null;
         e.Clear();
@@ -155,14 +186,14 @@ public static class Pointer
     };
 
     /// <summary>Calls every enabled handler of the kind on the object; a failing handler is logged, not fatal.</summary>
-    static void Send(GameObject go, Kind kind, PointerEventData e)
+    static void Send(GameObject go, Kind kind, PointerEventData e, bool evenIfDisabled = false)
     {
-        if (!go.Alive()) return;
+        if (!go.Alive() && !evenIfDisabled) return;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (evenIfDisabled ? !c.Awoken : !c.IsActiveAndEnabled) continue;
             try
             {
                 switch (kind)
@@ -184,6 +215,7 @@ public static class Pointer
     {
         _data.Clear();
         _wasHeld = false;
+        _cancelled = false;
         _clickTarget = null;
         DragThreshold = 10;
     }

@@ -48,7 +48,10 @@ public sealed class CoinClass : Component
     public void OnCollectCoinComplete()
     {
         AudioManager.Play("sfxIngameCoinChink");
+        // A coin that lands after its stage was paid out (the exit button) pays itself.
+        bool late = StageManager.Instance is { IsStageCredited: true };
         EventManager.AddCoinMethod(_coinValue);
+        if (late) GameDataManager.UpdateGold(_coinValue);
         this.Recycle();
     }
 

@@ -62,10 +62,17 @@ public sealed partial class CustomerManager : Component
         _customerServed = 0;
         _customerSpawn = 0;
         // Recycling through the transform destroys each customer at the end of the frame, so the walk
-        // by index meets every child.
+        // by index meets every child. Until then a customer of the last stage must not run: it is switched
+        // off now (its handlers, routines and walk stop), or its patience could still end and free a slot
+        // of this stage.
         if (_customerContainer != null)
             for (int i = 0; i < _customerContainer.ChildCount; i++)
-                _customerContainer.GetChild(i).Recycle();
+            {
+                var customer = _customerContainer.GetChild(i);
+                Tween.KillTweensOf(customer.GameObject);
+                customer.GameObject.SetActive(false);
+                customer.Recycle();
+            }
         UnregisterSlot(0, 0);
         UnregisterSlot(1, 0);
         UnregisterSlot(2, 0);

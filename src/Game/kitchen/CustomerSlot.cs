@@ -169,7 +169,8 @@ public sealed class CustomerSlot : Component, IDropHandler
         if (Rng.Range(0, 1000) > 600)
         {
             _cointocollect += GameDataManager.TotalTipsBuff;
-            spawner.SpawnCoinText(_coinSpawnPos, GameDataManager.TotalTipsBuff, true);
+            // Without a tip bonus the tip is nothing, and nothing is shown.
+            if (GameDataManager.TotalTipsBuff > 0) spawner.SpawnCoinText(_coinSpawnPos, GameDataManager.TotalTipsBuff, true);
         }
         spawner.SpawnCoinSatter(_coinSpawnPos, _cointocollect);
         _cointocollect = 0;

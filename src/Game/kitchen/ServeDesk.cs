@@ -24,7 +24,11 @@ public sealed class ServeDesk : Component
         EventManager.onGameStartEvent -= EventManager_OnGameStartEvent;
     }
 
-    public void EventManager_OnGameStartEvent() => ClearServeDesk();
+    public void EventManager_OnGameStartEvent()
+    {
+        KitchenHandOffs.EndAll();
+        ClearServeDesk();
+    }
 
     public void EventManager_OnServeItemDeskEvent(int id) => SpawnServeItem(id);
 
@@ -84,5 +88,27 @@ public sealed class RecycleBinSlot : Component, IDropHandler
         if (container != null) container.Recycle();
         else GameObject.Destroy(dragged);
         ServeItem.itemBeingDragged = null;
+    }
+}
+
+/// <summary>The kitchen's drag hand-offs, emptied together when a stage starts.</summary>
+public static class KitchenHandOffs
+{
+    /// <summary>Ends a drag in progress (its source takes its piece back), then empties every hand-off still set.</summary>
+    public static void EndAll()
+    {
+        Pointer.CancelDrag();
+        Take(ref FoodSlot._foodBeingDragged);
+        Take(ref DrinkSlot._drinkBeingDragged);
+        Take(ref ToppingSlot._toppingBeingDragged);
+        ServeItem.itemBeingDragged = null;
+        DragHandeler.itemBeingDragged = null;
+    }
+
+    static void Take<T>(ref T? piece) where T : Component
+    {
+        var p = piece;
+        piece = null;
+        if (p.Alive() && p!.GameObject.ActiveInHierarchy) p.Recycle();
     }
 }

@@ -38,7 +38,9 @@ public sealed class ServeItem : Component, IBeginDragHandler, IDragHandler, IEnd
     public void SetUp(int desk)
     {
         _deskPosition = desk;
-        if (_piringImage != null) _piringImage.Sprite = ItemManager.Instance is { } items ? PieceLooks.At(items._foodSprites, (int)_baseType) : null;
+        // The episode's own box or bowl, as its orders show it.
+        if (_piringImage != null)
+            _piringImage.Sprite = ItemManager.Instance is { } items ? PieceLooks.At(items._foodSprites, ItemManager.FoodIndex(_baseType, Episode)) : null;
         if (_mieImage != null)
         {
             _mieImage.Sprite = null;

@@ -43,6 +43,10 @@ public sealed class StageManager : Component
     // The part of the stage total already paid into the wallet: a stage resumed with extra time must not
     // pay its first part a second time when it ends again.
     float _coinCredited;
+    bool _stageCredited;
+
+    /// <summary>The stage total was paid into the wallet and the stage has not resumed since: what arrives now is paid by its sender.</summary>
+    public bool IsStageCredited => _stageCredited;
 
     protected override void Awake() => Instance = this;
 
@@ -142,6 +146,7 @@ public sealed class StageManager : Component
 
         _coinCollected = 0;
         _coinCredited = 0;
+        _stageCredited = false;
         _time = ToolPrice(5) + row._time;
 
         if (CustomerManager.Instance != null)
@@ -170,9 +175,9 @@ public sealed class StageManager : Component
     void EventManager_OnAddCoinEvent(float value)
     {
         _coinCollected += value;
-        // On the result screen the stage is over and paid; what arrives now (the three-star bonus) is paid
-        // into the wallet by whoever sends it.
-        if (GameController.CurScene == GAME_SCENE.RESULT) _coinCredited += value;
+        // Once the stage is paid (result screen, exit button) what arrives is paid into the wallet by whoever
+        // sends it: the three-star bonus, a coin still flying at the exit.
+        if (_stageCredited) _coinCredited += value;
         EventManager.UpdateUICoinMethod(_coinCollected);
         EventManager.UpdateUIGoalMethod(_coinCollected, _max3StarGoal);
 
@@ -197,6 +202,7 @@ public sealed class StageManager : Component
         AudioManager.StopMusic();
         float due = _coinCollected - _coinCredited;
         _coinCredited = _coinCollected;
+        _stageCredited = true;
         GameDataManager.UpdateGold(due);
         StopLoopingSound();
     }
@@ -214,6 +220,7 @@ public sealed class StageManager : Component
         _storeClose = false;
         _isLastCutomerServed = false;
         _isLastCutomerComplete = false;
+        _stageCredited = false;
         _time += ExtraTimeSeconds;
         GameController.Instance?.ChangeScene(GAME_SCENE.INGAME);
     }
@@ -293,15 +300,15 @@ public sealed class StageManager : Component
         return result;
     }
 
-    public int GetUnlockedToppingsCount() => CountUnlocked(_toppingUnlock);
+    public int GetUnlockedToppingsCount() => CountUnlocked(_toppingUnlock, _curStage);
 
-    public int GetUnlockedDrinksCount() => CountUnlocked(_drinkUnlock);
+    public int GetUnlockedDrinksCount() => CountUnlocked(_drinkUnlock, _curStage);
 
-    int CountUnlocked(int[] unlocks)
+    int CountUnlocked(int[] unlocks, int stage)
     {
         int n = 0;
         for (int i = 0; i < 10; i++)
-            if (UnlockAt(unlocks, 10 * Episode + i) <= _curStage) n++;
+            if (UnlockAt(unlocks, 10 * Episode + i) <= stage) n++;
         return n;
     }
 
@@ -310,33 +317,41 @@ public sealed class StageManager : Component
 
     public void CheckToppingUnlock() { }
 
-    /// <summary>The income of twenty random customers at stage 1, the savings screen's video bonus.</summary>
+    /// <summary>
+    /// The income of twenty random customers at the first stage of the selected episode, the savings screen's
+    /// video bonus. The current stage is left as it is.
+    /// </summary>
     public float GetUpgradeWorth()
     {
-        _curStage = 1;
+        int stage = Episode < 2 ? 100 * Episode + 1 : 1;
         float sum = 0;
         for (int i = 0; i < 20; i++)
         {
-            sum += AutoOrderFood();
-            sum += AutoOrderSnack();
+            sum += AutoOrderFood(stage);
+            sum += AutoOrderSnack(stage);
         }
         return sum;
     }
 
-    public float AutoOrderFood()
+    public float AutoOrderFood() => AutoOrderFood(_curStage);
+
+    public float AutoOrderSnack() => AutoOrderSnack(_curStage);
+
+    /// <summary>One simulated food order at a stage, priced as a counter slot prices it.</summary>
+    float AutoOrderFood(int stage)
     {
         int a = Rng.Range(0, 1100);
-        if (GetUnlockedDrinksCount() >= 1) a = Rng.Range(101, 1100);
+        if (CountUnlocked(_drinkUnlock, stage) >= 1) a = Rng.Range(101, 1100);
         if (a < 100) return 0;
 
         var u = GetNormalizeToopingUnlock();
         var t = new int[10];
         t[0] = Rng.Range(0, 2);
-        int w = CurrentRow?._wave ?? 0;
+        int w = StageRow(stage - 1)?._wave ?? 0;
         for (int i = 0; i < 10; i++)
         {
             t[i] = 0;
-            if (_curStage >= u[i]) t[i] = Rng.Range(0, 2);
+            if (stage >= u[i]) t[i] = Rng.Range(0, 2);
         }
         Log.Debug("toppingUnlocks.Length before " + 10);
 
@@ -344,68 +359,50 @@ public sealed class StageManager : Component
         foreach (int f in t) if (f > 0) count++;
         for (int i = 0; i < 10 && count < w; i++)
         {
-            if (t[i] != 0 || u[i] > _curStage) continue;
+            if (t[i] != 0 || u[i] > stage) continue;
             t[i] = 1;
             count++;
         }
 
         var food = GameContentManager.Instance?._foodPrice;
+        int e = Episode;
         float s = 0;
         for (int i = 0; i < 10; i++)
-            if (t[i] != 0) s += PriceAt(food, i);
+            if (t[i] != 0) s += PriceAt(food, ItemManager.IngredientLevelIndex(ItemManager.IngredientRow(i), e));
 
-        float basePrice, bonus;
-        if (a <= 499)
-        {
-            basePrice = PriceAt(food, 0);
-            bonus = ToolPrice(2);
-        }
-        else
-        {
-            basePrice = PriceAt(food, 1);
-            bonus = ToolPrice(3);
-        }
+        float basePrice = PriceAt(food, ItemManager.IngredientLevelIndex(0, e));
+        float bonus = a <= 499 ? ToolPrice(2) : ToolPrice(3);
         return s + basePrice + basePrice * bonus * 0.01f;
     }
 
-    public float AutoOrderSnack()
+    /// <summary>One simulated drink order (one to three drinks) at a stage, priced as a counter slot prices it.</summary>
+    float AutoOrderSnack(int stage)
     {
-        int n = GetUnlockedDrinksCount();
+        int n = CountUnlocked(_drinkUnlock, stage);
         int r = Rng.Range(0, 1000);
         if (r < 300 || n < 1) return 0;
 
-        bool third = false;
-        if (Rng.Range(0, 100) > 60)
-        {
-            third = true;
-            Rng.Range(0, n);
-        }
+        int third = -1;
+        if (Rng.Range(0, 100) > 60) third = Rng.Range(0, n);
         int c = Rng.Range(0, n);
-        bool second = n != 1 && Rng.Range(0, n) != c;
+        int second = n != 1 ? Rng.Range(0, n) : c;
 
-        var drinks = GameContentManager.Instance?._drinkPrice;
-        float b = ToolPrice(1);
-        float p = PriceAt(drinks, c + 4);
-        b = b * p * 0.01f;
-        float total = p + b;
-        if (second)
-        {
-            p = PriceAt(drinks, 0);
-            b = b * p * 0.01f;
-            total += p + b;
-        }
-        if (third)
-        {
-            p = PriceAt(drinks, 0);
-            total += p + b * p * 0.01f;
-        }
+        float total = DrinkPaid(c);
+        if (second != c) total += DrinkPaid(second);
+        if (third >= 0) total += DrinkPaid(third);
         return total;
+    }
+
+    float DrinkPaid(int drink)
+    {
+        float d = PriceAt(GameContentManager.Instance?._drinkPrice, ItemManager.DrinkLevelIndex(drink, Episode));
+        return d + d * ToolPrice(1) * 0.01f;
     }
 
     /// <summary>Developer aid: pays a simulated stage income and sends every customer away soon.</summary>
     public void AutoWin()
     {
-        var row = StageRow(_curStage < GameContentManager.MAX_STAGE ? _curStage : _curStage - 1);
+        var row = CurrentRow;
         float value = 0;
         if (row != null && row._wave >= 2)
             for (int i = 0; i < row._wave / 2; i++)

@@ -110,18 +110,28 @@ public static partial class GameScene
         return go;
     }
 
+    /// <summary>The "foodId" of an event-episode portion's pour.</summary>
+    const int EventPortionFoodId = 45;
+
     static readonly AnimatorController ToppingAnimController = BuildToppingAnimController();
 
     static AnimatorController BuildToppingAnimController()
     {
         var c = new AnimatorController().Int("baseId").Int("foodId").Trigger("triggerFood");
         var idle = c.State("Idle", new AnimationClip("Hidden", 0.1f).Alpha("Cursor", (0, 0)));
-        var pour = c.State("Pour", new AnimationClip("Pour", 0.9f)
-            .Position("Cursor", (0, new Vector2(45, 95)), (0.4f, new Vector2(25, 70)), (0.9f, new Vector2(25, 70)))
-            .Alpha("Cursor", (0, 0), (0.15f, 1), (0.7f, 1), (0.9f, 0)));
+        var pour = c.State("Pour", PourClip("Pour"));
+        // Porridge into the take-away box tears its foil open.
+        var openBox = c.State("OpenBox", PourClip("OpenBox")
+            .Event(0.4f, a => a.GameObject.GetComponentInParent<ServeItem>()?.PlayFoilRipped()));
         c.DefaultState = idle;
+        foreach (int portion in new[] { (int)FOOD_TYPE.BUBUR_BUNGKUS, EventPortionFoodId })
+            c.FromAnyState(openBox).If("triggerFood").IsEqual("baseId", 0).IsEqual("foodId", portion);
         c.FromAnyState(pour).If("triggerFood");
         return c;
+
+        static AnimationClip PourClip(string name) => new AnimationClip(name, 0.9f)
+            .Position("Cursor", (0, new Vector2(45, 95)), (0.4f, new Vector2(25, 70)), (0.9f, new Vector2(25, 70)))
+            .Alpha("Cursor", (0, 0), (0.15f, 1), (0.7f, 1), (0.9f, 0));
     }
 
     static GameObject ToppingAnimObject()

@@ -16,6 +16,7 @@ public static partial class GameScene
         BuildKitchen();
         BuildScreens();
         BuildServices();
+        BuildCloudSave();
     }
 
     static partial void BuildState();

@@ -64,7 +64,7 @@ public static partial class GameScene
         var go = new GameObject(baseType == FOOD_TYPE.SYROFOAM ? "TakeAway" : "Bowl");
         var items = ItemManager.Instance;
         var plate = go.AddComponent<Image>();
-        plate.Sprite = items?._foodSprites[(int)baseType];
+        plate.Sprite = items?._foodSprites[ItemManager.FoodIndex(baseType, episode)];
         plate.SetNativeSize();
 
         var mie = NewImage("Porridge", go.Transform, null, new Vector2(0, 8));

@@ -262,8 +262,10 @@ public sealed class UpgradeItem : Component
     };
 
     // Prices and balances are shown rounded to whole units; the computed price can sit a float step above
-    // the figure on the button (100 × 2.2 is 220.00002), so the wallet is tested against what the player sees.
-    internal static float AsShown(float value) => MathF.Round(value, MidpointRounding.AwayFromZero);
+    // the figure on the button (100 × 2.2 is 220.00002), so the wallet is tested against what the player sees:
+    // the "N0" figure itself, which rounds halves to even (a wallet of 98.5 reads 98).
+    internal static float AsShown(float value) =>
+        float.IsFinite(value) ? float.Parse(N0(value), NumberStyles.Number, CultureInfo.InvariantCulture) : value;
 
     internal static bool Covers(float balance, float price) => AsShown(balance) >= AsShown(price);
 
@@ -276,9 +278,10 @@ public sealed class UpgradeItem : Component
 
     public void LevelUpTools() => LevelUp(GameDataManager.Instance._toolsUpgradeLevel, GameDataManager.Instance.SaveToolsLevel);
 
+    // One above the level the row shows: a stored level outside the range reads as the nearest valid one.
     void LevelUp(List<int> levels, Action<int> save)
     {
-        levels[_id] += 1;
+        levels[_id] = _level + 1;
         save(_id);
     }
 

@@ -41,6 +41,7 @@ public static class Services
         (Games as IDisposable)?.Dispose();
         Games = new NoGamesService();
         Cloud = new NoCloudSave();
+        PlayCloudDataManager.ResetStatics();
         InGamePause = null;
         _analytics = null;
     }

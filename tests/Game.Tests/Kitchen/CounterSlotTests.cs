@@ -140,17 +140,19 @@ public class CounterSlotTests
     }
 
     [Theory]
-    [InlineData(0, 100f, " + 100")]
-    [InlineData(2, 100f, " + 200")]
-    [InlineData(0, 0f, " + 0")]
-    public void The_coin_tap_pays_the_amount_with_the_event_doubling_and_the_tip_chance(int episode, float amount, string text)
+    [InlineData(0, 100f, 5f, " + 100")]
+    [InlineData(2, 100f, 5f, " + 200")]
+    [InlineData(0, 0f, 5f, " + 0")]
+    [InlineData(0, 100f, 0f, " + 100")] // no tip bonus bought: never a tip text
+    public void The_coin_tap_pays_the_amount_with_the_event_doubling_and_the_tip_chance(int episode, float amount, float tipBonus, string text)
     {
         int tipped = 0, plain = 0;
+        string tipText = "TIPS + " + tipBonus.ToString(System.Globalization.CultureInfo.InvariantCulture);
         for (int seed = 1; seed <= 12; seed++)
         {
             using var h = new KitchenFixture(seed, episode);
             h.StartStage();
-            GameDataManager.TotalTipsBuff = 5;
+            GameDataManager.TotalTipsBuff = tipBonus;
             var slot = h.Slot(0);
             var added = new List<float>();
             EventManager.onAddCoinEvent += added.Add;
@@ -161,20 +163,21 @@ public class CounterSlotTests
             h.TapCoin(0);
             h.TapCoin(0); // a second tap finds the coin gone
             var texts = Scene.FindAll<CoinTextClass>().Select(t => t._text.Text).ToList();
-            bool tip = texts.Contains("TIPS + 5");
+            bool tip = texts.Contains(tipText);
             if (tip) tipped++; else plain++;
-            Assert.Equal(tip ? new[] { text, "TIPS + 5" } : new[] { text }, texts);
+            Assert.Equal(tip ? new[] { text, tipText } : new[] { text }, texts);
             Assert.False(slot._coinCollect.ActiveSelf);
             Assert.False(slot._canAcceptOrder);
 
             h.StepSeconds(2);
-            float paid = amount * (episode == 2 ? 2 : 1) + (tip ? 5 : 0);
+            float paid = amount * (episode == 2 ? 2 : 1) + (tip ? tipBonus : 0);
             Assert.Equal(paid, added.Sum(), 3);
             Assert.Equal(0f, slot._cointocollect);
             h.StepSeconds(0.6f);
             Assert.True(slot._canAcceptOrder);
         }
-        Assert.True(tipped > 0 && plain > 0, $"tipped {tipped}, plain {plain}");
+        if (tipBonus > 0) Assert.True(tipped > 0 && plain > 0, $"tipped {tipped}, plain {plain}");
+        else Assert.Equal(0, tipped);
     }
 
     [Fact]

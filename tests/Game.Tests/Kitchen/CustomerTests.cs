@@ -1,4 +1,5 @@
 using Engine;
+using TestSupport;
 
 namespace Game.Tests;
 
@@ -208,6 +209,50 @@ public class CustomerTests
         Assert.Empty(k.Customers);
         Assert.All(k.Spawner._customerSlots, s => Assert.Equal(0, s));
         Assert.Equal(0, k.Spawner._customerSpawn);
+    }
+
+    public enum LeftOver { RunningOutOfPatience, ArrivingAtTheCounter, LeavingAngry }
+
+    [Theory]
+    [InlineData(LeftOver.RunningOutOfPatience)]
+    [InlineData(LeftOver.ArrivingAtTheCounter)]
+    [InlineData(LeftOver.LeavingAngry)]
+    public void A_customer_of_the_last_stage_does_nothing_more_once_the_next_stage_starts(LeftOver state)
+    {
+        using var k = new KitchenStage();
+        k.Start(10);
+        Assert.True(k.H.StepUntil(() => k.Customers.Count > 0));
+        var old = k.Customers[0];
+        // Its walk to the counter ends in the frame after the next.
+        k.H.StepSeconds(CustomerClass.WalkSeconds - 2 * Harness.FrameTime);
+        Assert.Equal(CUSTOMER_STATE.ENTER_POSITION, old._state);
+        if (state != LeftOver.ArrivingAtTheCounter)
+        {
+            k.H.StepSeconds(0.2f);
+            old._cooldown = 0.001f;
+        }
+        if (state == LeftOver.LeavingAngry)
+        {
+            k.H.StepSeconds(0.5f);
+            Assert.Equal(CUSTOMER_STATE.ANGRY, old._state);
+        }
+        var heard = new List<string>();
+        bool listening = true;
+        EventManager.onCustomerEndRequestEvent += (id, st) => heard.Add($"end {id} {st}");
+        EventManager.onCustomerRequestEvent += id => { if (listening) heard.Add($"request {id}"); };
+        EventManager.onUpdateCustomerWaitingUIEvent += (id, _, _) => { if (listening) heard.Add($"waiting {id}"); };
+
+        k.Start(11);
+        k.H.Step(2);
+        listening = false;
+        Assert.Empty(heard);
+        Assert.False(old.Alive());
+
+        // The new stage seats one customer per slot, and no slot is freed under one.
+        k.H.StepSeconds(8);
+        Assert.Equal(new[] { 0, 1, 2 }, k.Customers.Select(c => c._slotId).Order());
+        Assert.All(k.Spawner._customerSlots, s => Assert.Equal(1, s));
+        Assert.Empty(heard);
     }
 
     [Fact]

@@ -106,4 +106,51 @@ public class DeskDragTests
         Assert.Equal(FOOD_TYPE.MANGKOK, k.OnDesk(1)._baseType);
         Assert.DoesNotContain(Scene.FindAll<ServeItem>(), s => s.Transform.Parent == KitchenDragLayer());
     }
+
+    public enum Cut { StageStart, SourceHidden }
+
+    [Theory]
+    [InlineData(Source.Container, Cut.StageStart)]
+    [InlineData(Source.Portion, Cut.StageStart)]
+    [InlineData(Source.Topping, Cut.StageStart)]
+    [InlineData(Source.Topping, Cut.SourceHidden)]
+    [InlineData(Source.Drink, Cut.SourceHidden)]
+    public void A_drag_cut_short_ends_there_and_leaves_one_container_per_place_and_the_next_drag_working(Source source, Cut cut)
+    {
+        using var k = new DeskFixture();
+        if (source == Source.Portion) k.Cook(3);
+        var (from, shelf) = source switch
+        {
+            Source.Portion => (DeskFixture.At(k.Stove), null),
+            Source.Topping => (DeskFixture.Topping(1), GameScene.ToppingPlaces[1]),
+            Source.Drink => (DeskFixture.Drink(0), GameScene.DrinkPlaces[0]),
+            _ => (DeskFixture.At(k.OnDesk(0)), (GameObject?)null),
+        };
+        k.H.PointerDown(from);
+        k.H.PointerMove(from + new Vector2(30, -20));
+        k.H.PointerMove(from + new Vector2(60, -40));
+        Assert.True(Pointer.Current?.Dragging);
+
+        if (cut == Cut.StageStart) k.StartStage();
+        else shelf!.SetActive(false);
+        k.H.Step();
+        // The player goes on and lets go over the bin, which would replace a container it took.
+        k.H.PointerMove(DeskFixture.At(k.Bin));
+        k.H.PointerUp(DeskFixture.At(k.Bin));
+        k.H.Step();
+
+        DeskFixture.AssertBalanced();
+        for (int place = 0; place < 2; place++)
+            Assert.Single(k.Desk._serveDesks[place].GameObject.GetComponentsInChildren<ServeItem>());
+        Assert.DoesNotContain(Scene.FindAll<ServeItem>(), s => s.Transform.Parent == KitchenDragLayer());
+
+        shelf?.SetActive(true);
+        var bowl = k.OnDesk(1);
+        k.Drag(DeskFixture.Topping(1), DeskFixture.At(bowl));
+        Assert.Equal(FOOD_TYPE.AYAM_SUWIR, bowl._topping[1]);
+        k.Drag(DeskFixture.At(k.OnDesk(0)), DeskFixture.At(k.Bin));
+        k.H.Step();
+        Assert.Single(k.Desk._serveDesks[0].GameObject.GetComponentsInChildren<ServeItem>());
+        DeskFixture.AssertBalanced();
+    }
 }

@@ -243,6 +243,29 @@ public class HudTests
     }
 
     [Fact]
+    public void Coins_still_flying_at_the_exit_are_credited_once_when_they_land()
+    {
+        using var k = new KitchenStage();
+        k.Start(1);
+        k.Spawner._maxWave = 0;
+        k.H.Step();
+        EventManager.AddCoinMethod(25);
+        k.Spawner.SpawnCoinSatter(k.Spawner.Transform, 100);
+        k.H.StepSeconds(0.5f);
+        float wallet = GameDataManager.GetTotalGoldCollected();
+
+        Hud.ButtonExit();
+        Assert.Equal(wallet + 25, GameDataManager.GetTotalGoldCollected());
+        k.H.StepSeconds(2);
+        Assert.Empty(Scene.FindAll<CoinClass>());
+        Assert.Equal(wallet + 125, GameDataManager.GetTotalGoldCollected());
+
+        // Leaving again pays nothing more.
+        k.Driver.ExitIngame();
+        Assert.Equal(wallet + 125, GameDataManager.GetTotalGoldCollected());
+    }
+
+    [Fact]
     public void Exit_credits_the_stage_coins_and_keeps_the_time_scale()
     {
         using var k = new KitchenStage();

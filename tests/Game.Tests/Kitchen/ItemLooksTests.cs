@@ -70,17 +70,51 @@ public class ItemLooksTests
     static T LookOf<T>(GameObject place, Func<T, Image> image) where T : Component =>
         Scene.FindAll<T>(true).Single(l => image(l) == place.GetComponent<Image>());
 
-    [Fact]
-    public void A_pour_animation_shows_the_soy_sauce_look_and_is_removed_3_s_after_it_was_spawned()
-    {
-        using var h = new KitchenFixture();
-        GameDataManager.Instance._ingrediendtUpgradeLevel[3] = 12;
-        var pour = ItemManager.Instance!._toppingAnimTemplate!.Spawn<ToppingAnimationClass>();
+    public enum Pour { Topping, SoySauce, PortionIntoBox, PortionIntoBowl }
 
-        Assert.Equal(ItemManager.Instance._serveItemsUpgrades[3]._upgradeSprites[2], pour._cursorImage.Sprite);
-        h.StepSeconds(2.9f);
+    [Theory]
+    [InlineData(Pour.Topping, 0)]
+    [InlineData(Pour.Topping, 1)]
+    [InlineData(Pour.SoySauce, 0)]
+    [InlineData(Pour.SoySauce, 1)]
+    [InlineData(Pour.PortionIntoBox, 0)]
+    [InlineData(Pour.PortionIntoBox, 1)]
+    [InlineData(Pour.PortionIntoBowl, 0)]
+    public void A_pour_shows_the_piece_poured_tears_the_foil_of_a_box_and_is_removed_after_3_s(Pour what, int e)
+    {
+        using var k = new DeskFixture(episode: e);
+        var items = DeskFixture.Items;
+        int soyRow = ItemManager.IngredientRow((int)TOPPING_FOOD_ITEM.KECAP);
+        GameDataManager.Instance._ingrediendtUpgradeLevel[ItemManager.IngredientLevelIndex(soyRow, e)] = 12;
+        bool portion = what is Pour.PortionIntoBox or Pour.PortionIntoBowl;
+        if (portion) k.Cook(3);
+        var into = k.OnDesk(what == Pour.PortionIntoBox ? 0 : 1);
+        Audio.History.Clear();
+
+        string? expected;
+        switch (what)
+        {
+            case Pour.Topping:
+                k.Drag(DeskFixture.Topping(10 * e + (int)TOPPING_FOOD_ITEM.AYAM_SUWIR), DeskFixture.At(into));
+                expected = items._foodSprites[ItemManager.FoodIndex(FOOD_TYPE.AYAM_SUWIR, e)];
+                break;
+            case Pour.SoySauce:
+                k.Drag(DeskFixture.Topping(10 * e + (int)TOPPING_FOOD_ITEM.KECAP), DeskFixture.At(into));
+                expected = items._serveItemsUpgrades[ItemManager.IngredientLookIndex(soyRow, e)]._upgradeSprites[2];
+                break;
+            default:
+                k.Portion(into);
+                expected = items._baseSpoons[e];
+                break;
+        }
+
+        var pour = Assert.Single(Scene.FindAll<ToppingAnimationClass>());
+        Assert.Equal(expected, pour._cursorImage.Sprite);
+        k.H.StepSeconds(1);
+        Assert.Equal(what == Pour.PortionIntoBox ? 1 : 0, Audio.History.Count(c => c == "sfxTinFoilRipped"));
+        k.H.StepSeconds(1.8f);
         Assert.True(pour.Alive());
-        h.StepSeconds(0.2f);
+        k.H.StepSeconds(0.3f);
         Assert.False(pour.Alive());
     }
 

@@ -4,6 +4,25 @@ namespace Game.Tests.Kitchen;
 
 public class ServeItemTests
 {
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_desk_sets_out_the_box_and_bowl_of_the_episode_its_orders_come_from(int e)
+    {
+        using var k = new DeskFixture(episode: e);
+        var orders = CustomerRequestManager.Instance!;
+        foreach (var (place, kind, empty) in new[] { (0, ITEM_REQUEST_TYPE.BUBUR_BUNGKUS, "syrofoam"), (1, ITEM_REQUEST_TYPE.BUBUR_MANGKOK, "mangkok") })
+        {
+            Assert.EndsWith("_ep" + e, orders.SpawnItemRequest(kind)!.GetComponent<Image>()!.Sprite);
+            Assert.Equal($"food_{empty}_ep{e}", k.OnDesk(place)._piringImage!.Sprite);
+        }
+        // A container put out again after the bin took one keeps the look.
+        k.Drag(DeskFixture.At(k.OnDesk(0)), DeskFixture.At(k.Bin));
+        k.H.Step();
+        Assert.Equal($"food_syrofoam_ep{e}", k.OnDesk(0)._piringImage!.Sprite);
+    }
+
     [Fact]
     public void A_cooked_pot_fills_a_bowl_by_drag_and_toppings_show_a_second_after_they_count()
     {

@@ -297,3 +297,61 @@ public class SlotReleaseAcrossStagesTests
         foreach (var c in customers) Assert.Equal(1, k.Spawner._customerSlots[c._slotId]);
     }
 }
+
+public class SimulatedIncomeTests
+{
+    /// <summary>The episode's own price rows cost 1 (tool bonuses 100 %); every other entry would stand out at once.</summary>
+    static void PriceOnlyTheEpisode(int e)
+    {
+        var c = GameContentManager.Instance;
+        for (int i = 0; i < GameContentManager.PriceListLength; i++)
+        {
+            c._foodPrice[i] = c._drinkPrice[i] = 1e6f;
+            c._toolPrice[i] = 100;
+        }
+        for (int r = 0; r < ItemManager.IngredientRowsPerEpisode; r++) c._foodPrice[ItemManager.IngredientLevelIndex(r, e)] = 1;
+        for (int d = 0; d < ItemManager.DrinkRowsPerEpisode; d++) c._drinkPrice[ItemManager.DrinkLevelIndex(d, e)] = 1;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_savings_bonus_prices_orders_as_the_counter_does_and_leaves_the_current_stage(int e)
+    {
+        using var k = new KitchenStage();
+        GameController.EpisodeSelectId = e;
+        PriceOnlyTheEpisode(e);
+        // Every topping and the three drinks of the episode on offer from its first stage.
+        for (int i = 0; i < 10; i++) k.Driver._toppingUnlock[10 * e + i] = 0;
+        for (int d = 0; d < ItemManager.DrinkRowsPerEpisode; d++) k.Driver._drinkUnlock[10 * e + d] = 0;
+        k.Driver._curStage = 100 * e + 37;
+
+        float worth = k.Driver.GetUpgradeWorth();
+
+        Assert.Equal(100 * e + 37, k.Driver._curStage);
+        // Twenty customers, each at most a porridge with ten toppings and its bonus (12) and three drinks with theirs (6).
+        Assert.InRange(worth, 20, 20 * (12 + 6));
+    }
+
+    [Fact]
+    public void The_developer_win_simulates_the_row_of_the_current_stage()
+    {
+        using var k = new KitchenStage();
+        k.Start(5);
+        k.Spawner._maxWave = 0;
+        PriceOnlyTheEpisode(0);
+        var rows = GameContentManager.Instance._items;
+        rows[4]._wave = 1; // too few for a pair of orders: pays nothing
+        rows[5]._wave = 40;
+
+        k.Driver.AutoWin();
+        k.H.StepSeconds(2);
+        Assert.Equal(0, k.Driver._coinCollected);
+
+        rows[4]._wave = 9;
+        k.Driver.AutoWin();
+        k.H.StepSeconds(2);
+        // Four food and four drink orders.
+        Assert.InRange(k.Driver._coinCollected, 1, 4 * (12 + 6));
+    }
+}

@@ -160,6 +160,24 @@ public class ShopTests : IDisposable
         Assert.Contains($"\"UpgradeId\":1,\"UpgradeLevels\":{level + 1},\"TotalStageUnlock\":0,\"time_elapsed\":", line);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_stored_level_below_one_reads_as_level_one_and_its_purchase_makes_level_two(int stored)
+    {
+        _h.ExpectError($"holds {stored}, outside 1..");
+        OpenShop();
+        SetWallet(220, 0);
+        var row = RowAt(UPGRADE_TYPE.INGREDIENT, 1, stored);
+        Assert.Equal(("LVL.1", "220"), (row._tLevelBefore!.Text, row._tUpgradePrice!.Text));
+
+        TapBuy(row);
+
+        Assert.Equal(2, Data._ingrediendtUpgradeLevel[1]);
+        Assert.Equal("LVL.2", row._tLevelBefore.Text);
+        Assert.Equal(0, GameDataManager.GetTotalGoldCollected());
+    }
+
     [Fact]
     public void A_diamond_purchase_asks_for_a_cloud_save()
     {
@@ -180,14 +198,15 @@ public class ShopTests : IDisposable
 
     [Theory]
     [InlineData(UPGRADE_TYPE.INGREDIENT, 1, 219.4f, 0f)]
+    [InlineData(UPGRADE_TYPE.INGREDIENT, 1, 10.5f, 0f, 5)] // the wallet reads 10 against a price of 11
     [InlineData(UPGRADE_TYPE.INGREDIENT, 6, 1_000_000f, 49f)]
     [InlineData(UPGRADE_TYPE.TOOL, 3, 1_000_000f, 149f)]
-    public void Short_of_funds_a_press_changes_nothing(UPGRADE_TYPE type, int level, float coins, float diamonds)
+    public void Short_of_funds_a_press_changes_nothing(UPGRADE_TYPE type, int level, float coins, float diamonds, int cost = 100)
     {
         var cloud = new CountingCloudSave();
         Services.Cloud = cloud;
         SetWallet(coins, diamonds);
-        var row = RowAt(type, 1, level);
+        var row = RowAt(type, 1, level, cost);
         float listBefore = PriceList(type)[1];
         Assert.False(row._UpgradeButton!.Interactable);
         Audio.History.Clear();
