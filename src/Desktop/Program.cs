@@ -28,6 +28,7 @@ var sprites = ArtAtlas.ManifestSprites();
 var atlasTask = Task.Run(() => ArtCache.LoadOrBuild(ArtCache.DefaultDir(), sprites));
 
 Game.GameScene.StartStage = options.Shop ? null : options.Stage ?? 1;
+Game.Services.Urls = new DesktopUrlOpener();
 Game.GameScene.Build();
 if (Game.GameContentManager.Instance?.LoadError is { } contentError)
 {
@@ -73,7 +74,7 @@ while (!WindowShouldClose() && !DisplayProbe.WindowLost)
 {
     if (frame == 1) clock.Start();
     float dt = pacer.BeginFrame();
-    var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+    var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), BannerStrip.HeightFor(Game.Services.Banner));
     HostInput.Poll(box);
     Runtime.Tick(dt);
     Audio.Backend.Update();
@@ -91,6 +92,7 @@ while (!WindowShouldClose() && !DisplayProbe.WindowLost)
     // Render textures are stored bottom-up: a negative source height draws them the right way up.
     DrawTexturePro(target.Texture, new Rectangle(0, 0, LogicalWidth, -LogicalHeight),
         new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y), Vector2.Zero, 0, Raylib_cs.Color.White);
+    BannerStrip.Draw(box, Game.Services.Banner, font);
     EndDrawing(); // also polls the window's events once
     HostInput.Sample();
 

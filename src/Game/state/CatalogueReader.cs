@@ -61,6 +61,16 @@ public readonly struct CatalogueRow
         return f;
     }
 
+    public bool Bool(string key)
+    {
+        var v = Get(key);
+        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Wrong(key, "true or false", v);
+        return v.GetBoolean();
+    }
+
+    /// <summary>A fault in this row's field, for checks of a value's range.</summary>
+    public CatalogueException Invalid(string key, string problem) => Fault(key, problem);
+
     public string String(string key)
     {
         var v = Get(key);
