@@ -70,8 +70,12 @@ public static unsafe partial class DisplayProbe
         if (WindowLost) return 0;
         if (e->ErrorCode is BadWindow or BadDrawable)
         {
+            // The GL driver carries on with the drawable it lost and crashes: end here, before it does. Progress
+            // is saved as it changes, so nothing is lost.
             Volatile.Write(ref _windowLost, 1);
             Log.Info("The window was closed from outside; the game ends.");
+            Console.Out.Flush();
+            Environment.Exit(0);
         }
         else Log.Warn($"X error {e->ErrorCode} (request {e->RequestCode}.{e->MinorCode}) ignored.");
         return 0;
