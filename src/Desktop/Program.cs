@@ -30,9 +30,9 @@ var atlasTask = Task.Run(() => ArtCache.LoadOrBuild(ArtCache.DefaultDir(), sprit
 Game.GameScene.StartStage = options.Shop ? null : options.Stage ?? 1;
 Game.Services.Urls = new DesktopUrlOpener();
 Game.GameScene.Build();
-if (Game.GameContentManager.Instance?.LoadError is { } contentError)
+if (Game.GameScene.ContentError is { } contentError)
 {
-    // Playing on broken catalogues would corrupt progress: stop with the report instead.
+    // Playing on broken content would corrupt progress or crash the renderer: stop with the report instead.
     Log.Error($"The game cannot start: its content is damaged.\n{contentError}");
     return 2;
 }

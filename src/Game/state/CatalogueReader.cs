@@ -52,6 +52,28 @@ public readonly struct CatalogueRow
         return i;
     }
 
+    /// <summary>A whole number that must lie in [min, max].</summary>
+    public int Int(string key, int min, int max)
+    {
+        int i = Int(key);
+        if (i < min || i > max) throw OutOfRange(key, min, max, i.ToString(CultureInfo.InvariantCulture));
+        return i;
+    }
+
+    /// <summary>A number that must lie in [min, max].</summary>
+    public float Float(string key, float min, float max)
+    {
+        float f = Float(key);
+        if (f < min || f > max) throw OutOfRange(key, min, max, f.ToString(CultureInfo.InvariantCulture));
+        return f;
+    }
+
+    /// <summary>A fault of this row, for checks that tie two fields together.</summary>
+    public CatalogueException Problem(string key, string problem) => Fault(key, problem);
+
+    CatalogueException OutOfRange(string key, double min, double max, string found) =>
+        Fault(key, $"must be from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, found {found}");
+
     public float Float(string key)
     {
         var v = Get(key);
