@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>The story dialog box over every screen: the dimmed backdrop, the two avatars and the two speaker panels.</summary>
 public static partial class GameScene
 {
-    /// <summary>Above the kitchen, the tutorial and the screens over the map (confirmation, result); below the wallet and pop-ups.</summary>
+    /// <summary>Above the kitchen, the maps and the stage confirm and result cards; below the wallets and the pop-ups.</summary>
     public const int DialogSortOrder = 45;
 
     /// <summary>
