@@ -39,14 +39,14 @@ public static partial class GameScene
 
         UIKit.Text(card, "EarningsCaption", new Vector2(0, 40), new Vector2(400, 36), "result_earnings", 26);
         result._tPenghasilan = UIKit.IconNumber(card, "Earnings", new Vector2(20, -12), "currency_coin", "0", 52, 320);
-        UIKit.Text(card, "ServedCaption", new Vector2(-80, -70), new Vector2(300, 36), "result_served", 24, TextAlign.Right);
-        result._tCustomerCount = UIKit.Value(card, "Served", new Vector2(110, -70), new Vector2(80, 36), "0", 28, TextAlign.Left);
+        UIKit.Text(card, "ServedCaption", new Vector2(-70, -70), new Vector2(300, 36), "result_served", 24, TextAlign.Right);
+        result._tCustomerCount = UIKit.Value(card, "Served", new Vector2(135, -70), new Vector2(80, 36), "0", 28, TextAlign.Left);
 
         var bonus = UIKit.Rect(card, "Bonus", new Vector2(0, -125), new Vector2(420, 56), Color.Hex("#FFE08A"), 16);
         bonus.OutlineWidth = 2;
         bonus.OutlineColor = UIKit.Outline;
-        UIKit.Text(bonus.Transform, "Caption", new Vector2(-100, 0), new Vector2(200, 40), "result_bonus", 26, TextAlign.Right);
-        result._tBonusReward = UIKit.IconNumber(bonus.Transform, "Amount", new Vector2(90, 0), "currency_coin", "0", 28, 180);
+        UIKit.Text(bonus.Transform, "Caption", new Vector2(-105, 0), new Vector2(170, 40), "result_bonus", 26, TextAlign.Right);
+        result._tBonusReward = UIKit.IconNumber(bonus.Transform, "Amount", new Vector2(100, 0), "currency_coin", "0", 28, 160);
         result._bonusReward = bonus.GameObject;
         bonus.GameObject.SetActive(false);
 

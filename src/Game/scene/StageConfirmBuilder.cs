@@ -30,9 +30,9 @@ public static partial class GameScene
         }
 
         UIKit.Text(card, "TargetCaption", new Vector2(-120, -10), new Vector2(240, 40), "confirm_top_goal", 26, TextAlign.Right);
-        confirm._tTarget = UIKit.Value(card, "Target", new Vector2(60, -10), new Vector2(160, 40), "0", 30, TextAlign.Left);
+        confirm._tTarget = UIKit.Value(card, "Target", new Vector2(100, -10), new Vector2(160, 40), "0", 30, TextAlign.Left);
         UIKit.Text(card, "RewardCaption", new Vector2(-120, -62), new Vector2(240, 40), "confirm_reward", 26, TextAlign.Right);
-        confirm._tReward = UIKit.IconNumber(card, "Reward", new Vector2(120, -62), "currency_coin", "0", 30, 200);
+        confirm._tReward = UIKit.IconNumber(card, "Reward", new Vector2(130, -62), "currency_coin", "0", 30, 180);
 
         var lives = UIKit.Node(card, "Lives", new Vector2(-170, -150));
         var counter = lives.AddComponent<LivesCounter>();

@@ -194,7 +194,7 @@ public sealed class LivesCounter : Component
     /// <summary>"Full", or the time to the next life as mm:ss (rounded up, so 0:00 never shows while waiting).</summary>
     public static string NextText(TimeSpan? next)
     {
-        if (next is not { } t) return "Full";
+        if (next is not { } t) return Translations.Translate("lives_full") ?? "Full";
         int seconds = (int)Math.Ceiling(t.TotalSeconds);
         return (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
     }
