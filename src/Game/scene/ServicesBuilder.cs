@@ -74,7 +74,7 @@ public static partial class GameScene
         front._tDebug.Enabled = GameDebug.DeveloperMode;
         (Services.Ads as IDisposable)?.Dispose();
         Services.Ads = front;
-        Services.Banner = network.Banner;
+        Services.Banner = setting._noAds ? null : network.Banner;
 
         network.Presenter = BuildAdOverlay(parent);
         BuildHouseAd(parent);
