@@ -153,7 +153,11 @@ public sealed class UpgradeItem : Component
         _symbols = symbols;
         _upgradePrice = UpgradePrice;
 
-        if (symbols == "Seconds" || symbols == "Detik") SetText(_tPriceLabel, "Time");
+        if (symbols == "Seconds" || symbols == "Detik")
+        {
+            if (_tPriceLabel?.GetComponent<View_LocalizedText>() is { } caption) caption.UpdateText("shop_time");
+            else SetText(_tPriceLabel, "Time");
+        }
 
         var items = ItemManager.Instance;
         bool tool = upgradeType == UPGRADE_TYPE.TOOL;
