@@ -18,6 +18,15 @@ public static partial class GameScene
         BuildServices();
     }
 
+    /// <summary>Forgets the objects of the last build.</summary>
+    internal static void ResetStatics()
+    {
+        StateRoot = KitchenRoot = ServicesRoot = null;
+        ShopRoot = null;
+        ToppingPlaces = Array.Empty<Engine.GameObject?>();
+        DrinkPlaces = Array.Empty<Engine.GameObject?>();
+    }
+
     static partial void BuildState();
     static partial void BuildShop();
     static partial void BuildKitchen();

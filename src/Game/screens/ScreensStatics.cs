@@ -2,14 +2,9 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    static partial void ResetScreens()
+    /// <summary>Screens and pop-ups: so far the upgrade shop and its badges.</summary>
+    static void ResetScreens()
     {
         ResetScreensShop();
-        ResetScreensOther();
     }
-
-    /// <summary>Upgrade shop and its badges.</summary>
-    static partial void ResetScreensShop();
-    /// <summary>Switcher, start flow, maps, result, savings, pop-ups, dialogs, settings.</summary>
-    static partial void ResetScreensOther();
 }
