@@ -17,6 +17,8 @@ public sealed record HostOptions
     public int? Stage { get; init; }
     /// <summary>Developer aids: debug text, frame rate, stage keys.</summary>
     public bool Dev { get; init; }
+    /// <summary>The folder that stands for the cloud (null: "cloud" inside the data folder); two installs may share one.</summary>
+    public string? CloudDir { get; init; }
     /// <summary>Opens the upgrade shop instead of a stage (until the screens lead there).</summary>
     public bool Shop { get; init; }
 
@@ -39,6 +41,10 @@ public sealed record HostOptions
             {
                 case "--data-dir":
                     if (Text(flag, value) is { } dir) o = o with { DataDir = dir };
+                    i += take;
+                    break;
+                case "--cloud-dir":
+                    if (Text(flag, value) is { } cloud) o = o with { CloudDir = cloud };
                     i += take;
                     break;
                 case "--seed":

@@ -16,6 +16,7 @@ public static partial class GameScene
         BuildKitchen();
         BuildScreens();
         BuildServices();
+        BuildCloudSave();
     }
 
     /// <summary>Forgets the objects of the last build.</summary>

@@ -11,6 +11,9 @@ public interface ICloudSave
 
     /// <summary>Saves the current progress to the cloud (or starts a sign-in when it cannot yet).</summary>
     void SaveDataSaveDataFormat(bool silence);
+
+    /// <summary>Reads the cloud progress once per run and merges it (skipped once a load has completed).</summary>
+    void LoadGameSaveUpgradeData() { }
 }
 
 public sealed class NoCloudSave : ICloudSave
