@@ -2,9 +2,18 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    /// <summary>Screens and pop-ups: so far the upgrade shop and its badges.</summary>
+    /// <summary>Screens and pop-ups: the upgrade shop and its badges, the story dialogs.</summary>
     static void ResetScreens()
     {
         ResetScreensShop();
+        ResetScreensDialogs();
+    }
+
+    static void ResetScreensDialogs()
+    {
+        UIDialogManager.Instances = null;
+        UIDialogManager.DialogActive = false;
+        UIDialogManager._curDialogState = DIALOG_STATE.INTRO;
+        DialogueLibrary.Reset();
     }
 }
