@@ -99,7 +99,7 @@ public sealed class CustomerSlot : Component, IDropHandler
 
         int baseRow = ItemManager.IngredientLevelIndex(0, e);
         float basePrice = FoodPrice(baseRow);
-        Log.Info("BaseFood Price id " + baseRow + " = " + basePrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Debug("BaseFood Price id " + baseRow + " = " + basePrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _cointocollect += total + basePrice;
         if (food._base == FOOD_TYPE.SYROFOAM) _cointocollect += basePrice * ToolPrice(2) * 0.01f;
         else if (food._base == FOOD_TYPE.MANGKOK) _cointocollect += basePrice * ToolPrice(3) * 0.01f;
