@@ -2,7 +2,7 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    static partial void ResetScreensOther()
+    static void ResetScreensOther()
     {
         UIMenu.Instance = null;
         UIExtraTime.Instance = null;

@@ -2,10 +2,11 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    /// <summary>Screens and pop-ups: the upgrade shop and its badges, the story dialogs.</summary>
+    /// <summary>Screens and pop-ups: the upgrade shop and its badges, the switcher and the screens, the story dialogs.</summary>
     static void ResetScreens()
     {
         ResetScreensShop();
+        ResetScreensOther();
         ResetScreensDialogs();
     }
 
