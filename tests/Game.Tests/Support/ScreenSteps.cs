@@ -16,6 +16,20 @@ public static class ScreenSteps
 
     public static void TapOn(this Harness h, Component? control) => h.TapOn(control?.GameObject);
 
+    /// <summary>The simulated ad network fills nothing: no video is ever ready, no offer comes first.</summary>
+    public static void NoVideos()
+    {
+        if (AdMobController.Instance?._adsController.Network is SimulatedAdNetwork network) network.Fill = 0;
+    }
+
+    /// <summary>A descendant by its path of names ("Card/ButtonUnlock").</summary>
+    public static GameObject? Child(this GameObject root, string path)
+    {
+        Transform? t = root.Transform;
+        foreach (var name in path.Split('/')) t = t?.Find(name);
+        return t?.GameObject;
+    }
+
     /// <summary>Steps until the result has counted up and shows its buttons.</summary>
     public static void WaitForResultButtons(this Harness h)
     {
