@@ -2,6 +2,7 @@ namespace Game;
 
 public static partial class GameStatics
 {
+    /// <summary>Switcher, start flow, settings, currency pop-ups.</summary>
     static void ResetScreensOther()
     {
         UIMenu.Instance = null;
