@@ -3,16 +3,24 @@ using Engine;
 
 namespace Desktop;
 
-/// <summary>Where the logical screen sits in the window: scaled to fit, centred, bars on the spare sides.</summary>
-public readonly record struct Letterbox(float Scale, Vector2 Offset)
+/// <summary>
+/// Where the logical screen sits in the window: scaled to fit, centred, bars on the spare sides. A strip of
+/// <see cref="StripHeight"/> logical pixels may be kept beneath it (the ad banner), so it never covers the game.
+/// </summary>
+public readonly record struct Letterbox(float Scale, Vector2 Offset, float StripHeight = 0)
 {
-    public static Letterbox Fit(float windowWidth, float windowHeight)
+    public static Letterbox Fit(float windowWidth, float windowHeight, float stripHeight = 0)
     {
-        float scale = MathF.Min(windowWidth / Camera.ScreenWidth, windowHeight / Camera.ScreenHeight);
+        float total = Camera.ScreenHeight + Math.Max(0, stripHeight);
+        float scale = MathF.Min(windowWidth / Camera.ScreenWidth, windowHeight / total);
         if (!(scale > 0)) scale = 1; // a minimised window reports 0×0
-        var offset = new Vector2((windowWidth - Camera.ScreenWidth * scale) / 2, (windowHeight - Camera.ScreenHeight * scale) / 2);
-        return new Letterbox(scale, offset);
+        var offset = new Vector2((windowWidth - Camera.ScreenWidth * scale) / 2, (windowHeight - total * scale) / 2);
+        return new Letterbox(scale, offset, Math.Max(0, stripHeight));
     }
+
+    /// <summary>The strip beneath the picture, in window pixels.</summary>
+    public (Vector2 Position, Vector2 Size) Strip =>
+        (Offset + new Vector2(0, Camera.ScreenHeight * Scale), new Vector2(Camera.ScreenWidth * Scale, StripHeight * Scale));
 
     /// <summary>A window point (mouse, touch) on the logical screen; points on the bars fall outside it.</summary>
     public Vector2 ToLogical(Vector2 window) => (window - Offset) / Scale;

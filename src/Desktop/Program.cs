@@ -21,10 +21,11 @@ var sprites = ArtAtlas.ManifestSprites();
 var atlasTask = Task.Run(() => ArtCache.LoadOrBuild(ArtCache.DefaultDir(), sprites));
 
 Game.GameScene.StartStage = options.Shop ? null : options.Stage ?? 1;
+Game.Services.Urls = new DesktopUrlOpener();
 Game.GameScene.Build();
-if (Game.GameContentManager.Instance?.LoadError is { } contentError)
+if (Game.GameScene.ContentError is { } contentError)
 {
-    // Playing on broken catalogues would corrupt progress: stop with the report instead.
+    // Playing on broken content would corrupt progress or crash the renderer: stop with the report instead.
     Log.Error($"The game cannot start: its content is damaged.\n{contentError}");
     return 2;
 }
@@ -68,7 +69,7 @@ var clock = new System.Diagnostics.Stopwatch();
 while (!WindowShouldClose())
 {
     if (frame == 1) clock.Start();
-    var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+    var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), BannerStrip.HeightFor(Game.Services.Banner));
     HostInput.Poll(box);
     Runtime.Tick(GetFrameTime());
     Audio.Backend.Update();
@@ -83,6 +84,7 @@ while (!WindowShouldClose())
     // Render textures are stored bottom-up: a negative source height draws them the right way up.
     DrawTexturePro(target.Texture, new Rectangle(0, 0, LogicalWidth, -LogicalHeight),
         new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y), Vector2.Zero, 0, Raylib_cs.Color.White);
+    BannerStrip.Draw(box, Game.Services.Banner, font);
     EndDrawing();
 
     if (options.Frames > 0 && ++frame >= options.Frames) break;

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using CsCheck;
 using Engine;
 using TestSupport;
 
@@ -49,5 +51,56 @@ public class SpriteManifestTests : IDisposable
         img.SetNativeSize();
         _h.Step();
         Assert.Equal(new Vector2(100, 100), img.Size);
+    }
+
+    [Theory]
+    [InlineData("""{"w": 100000, "h": 64, "px": 0.5, "py": 0.5}""", "w", "must be a whole number from 1 to 4096, found 100000")]
+    [InlineData("""{"w": 64, "h": -5, "px": 0.5, "py": 0.5}""", "h", "found -5")]
+    [InlineData("""{"w": 10.5, "h": 64, "px": 0.5, "py": 0.5}""", "w", "whole number")]
+    [InlineData("""{"w": 64, "h": 64, "px": 2, "py": 0.5}""", "px", "must be a number from 0 to 1, found 2")]
+    [InlineData("""{"w": 64, "h": 64, "px": 0.5}""", "py", "is missing")]
+    [InlineData("""{"w": "64", "h": 64, "px": 0.5, "py": 0.5}""", "w", "expected a number, found a string")]
+    [InlineData("""[64, 64]""", null, "expected an object, found an array")]
+    public void A_bad_entry_is_named_with_its_field_and_left_out(string entry, string? field, string problem)
+    {
+        _h.ExpectError("Sprite manifest");
+        SpriteManifest.LoadJson($$$"""{"bowl": {"w": 64, "h": 48, "px": 0.5, "py": 0}, "huge": {{{entry}}}}""");
+
+        var where = "Sprite manifest \"sprites\" entry \"huge\"" + (field == null ? "" : $" field \"{field}\"");
+        var e = Assert.Single(SpriteManifest.LoadErrors);
+        Assert.StartsWith(where + ": ", e);
+        Assert.Contains(problem, e);
+        Assert.False(SpriteManifest.TryGet("huge", out _));
+        Assert.True(SpriteManifest.TryGet("bowl", out _));
+        Assert.Contains(_h.Errors, t => t.StartsWith(where, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Any_sizes_and_pivots_load_in_range_or_are_reported()
+    {
+        _h.ExpectError("Sprite manifest");
+        var number = Gen.OneOf(Gen.Double[-1e7, 1e7], Gen.Int[-10, 5000].Select(i => (double)i), Gen.Double[0, 1]);
+        int n = 0;
+        Gen.Select(number, number, number, number).Sample((w, h, px, py) =>
+        {
+            string name = "s" + n++;
+            static string N(double d) => d.ToString("R", CultureInfo.InvariantCulture);
+            int before = SpriteManifest.LoadErrors.Count;
+            SpriteManifest.LoadJson($$$"""{"{{{name}}}": {"w": {{{N(w)}}}, "h": {{{N(h)}}}, "px": {{{N(px)}}}, "py": {{{N(py)}}}}}""");
+            var added = SpriteManifest.LoadErrors.Skip(before).ToList();
+            if (SpriteManifest.TryGet(name, out var info))
+            {
+                Assert.Empty(added);
+                Assert.InRange(info.Size.X, 1, SpriteManifest.MaxSize);
+                Assert.InRange(info.Size.Y, 1, SpriteManifest.MaxSize);
+                Assert.InRange(info.Pivot.X, 0, 1);
+                Assert.InRange(info.Pivot.Y, 0, 1);
+            }
+            else
+            {
+                Assert.NotEmpty(added);
+                Assert.All(added, e => Assert.StartsWith($"Sprite manifest \"sprites\" entry \"{name}\" field ", e));
+            }
+        }, iter: 300, threads: 1); // the manifest is one static table
     }
 }

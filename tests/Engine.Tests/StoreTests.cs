@@ -337,7 +337,7 @@ public class StoreTests : IDisposable
                 else if (value is byte[]) Assert.False(s.Values.HasKey(key));
             }
             s.Values.SetInt("after", 1);
-        }, iter: 60);
+        }, iter: 60, threads: 1); // one log and one folder
         Assert.Empty(_errors);
     }
 }

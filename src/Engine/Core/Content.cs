@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine;
 
 /// <summary>Text resources shipped in the content folder, loaded by name.</summary>
@@ -38,20 +40,42 @@ public static class Content
         return null;
     }
 
-    /// <summary>The text of a resource, or null (logged) when it does not exist.</summary>
+    /// <summary>The text of a resource, or null (logged) when it does not exist, cannot be read or is not valid UTF-8.</summary>
     public static string? LoadText(string name)
     {
+        var text = ReadText(name, out var problem);
+        if (text == null) Log.Error($"Content '{name}' {problem}.");
+        return text;
+    }
+
+    /// <summary>The text of a resource, or null with what is wrong ("not found under ...", "is not valid UTF-8 ...") and nothing logged.</summary>
+    public static string? ReadText(string name, out string problem)
+    {
+        problem = "";
         var p = Resolve(name);
         if (p == null)
         {
-            Log.Error($"Content '{name}' not found under {Root}.");
+            problem = $"not found under {Root}";
             return null;
         }
-        try { return File.ReadAllText(p); }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(p); }
         catch (Exception e)
         {
-            Log.Error($"Content '{name}' could not be read: {e.Message}");
+            problem = $"could not be read: {e.Message}";
             return null;
         }
+        // A byte-order mark is allowed and dropped; any other bad byte is a fault, not a silent replacement.
+        var span = bytes.AsSpan();
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
+        var chars = new char[span.Length];
+        var status = System.Text.Unicode.Utf8.ToUtf16(span, chars, out int read, out int written, replaceInvalidSequences: false);
+        if (status != System.Buffers.OperationStatus.Done)
+        {
+            int line = span[..read].Count((byte)'\n') + 1;
+            problem = $"is not valid UTF-8 (line {line.ToString(CultureInfo.InvariantCulture)}, byte {read.ToString(CultureInfo.InvariantCulture)})";
+            return null;
+        }
+        return new string(chars, 0, written);
     }
 }

@@ -36,35 +36,47 @@ public static class SpriteManifest
         return false;
     }
 
-    /// <summary>Loads {"name": {"w": 64, "h": 64, "px": 0.5, "py": 0.5}, ...}; a bad file is logged and leaves what was there.</summary>
+    /// <summary>Largest width or height a sprite may have, in pixels.</summary>
+    public const int MaxSize = 4096;
+
+    static readonly List<string> _loadErrors = new();
+
+    /// <summary>Every fault the loads found (file, entry and field named), in file order.</summary>
+    public static IReadOnlyList<string> LoadErrors => _loadErrors;
+
+    /// <summary>The faults as one message (one line each), or null when the manifest loaded whole.</summary>
+    public static string? LoadError => _loadErrors.Count == 0 ? null : string.Join("\n", _loadErrors);
+
+    /// <summary>Loads {"name": {"w": 64, "h": 64, "px": 0.5, "py": 0.5}, ...}; every fault is logged and recorded, and a bad entry is left out.</summary>
     public static void Load(string resource = "sprites")
     {
-        var text = Content.LoadText(resource);
+        var text = Content.ReadText(resource, out var problem);
         if (text != null) LoadJson(text, resource);
+        else Fault(resource, null, null, Content.Resolve(resource) == null ? "is missing" : problem);
     }
 
-    /// <summary>Reads manifest text; a malformed text is logged and adds nothing.</summary>
+    /// <summary>
+    /// Reads manifest text. Each entry needs whole sizes "w" and "h" from 1 to <see cref="MaxSize"/> and pivots
+    /// "px" and "py" from 0 to 1; an entry with a fault is left out, a text that is no JSON object adds nothing.
+    /// </summary>
     public static void LoadJson(string text, string source = "sprites")
     {
         var read = new Dictionary<string, SpriteInfo>(StringComparer.Ordinal);
         try
         {
             using var doc = JsonDocument.Parse(text);
-            foreach (var p in doc.RootElement.EnumerateObject())
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                var e = p.Value;
-                if (e.ValueKind != JsonValueKind.Object)
-                {
-                    Log.Error($"Sprite manifest '{source}': entry '{p.Name}' is not an object; skipped.");
-                    continue;
-                }
-                float F(string k, float d) => e.TryGetProperty(k, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : d;
-                read[p.Name] = new SpriteInfo(new Vector2(F("w", 100), F("h", 100)), new Vector2(F("px", 0.5f), F("py", 0.5f)));
+                Fault(source, null, null, $"expected an object of sprites, found {Kind(doc.RootElement.ValueKind)}");
+                return;
             }
+            foreach (var p in doc.RootElement.EnumerateObject())
+                if (ReadEntry(source, p.Name, p.Value) is { } info) read[p.Name] = info;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (JsonException e)
         {
-            Log.Error($"Sprite manifest '{source}' is malformed: {e.Message}");
+            var line = (e.LineNumber + 1)?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "?";
+            Fault(source, null, null, $"is not valid JSON (line {line}): {e.Message}");
             return;
         }
         foreach (var (name, info) in read) _sprites[name] = info;
@@ -72,9 +84,65 @@ public static class SpriteManifest
         Version++;
     }
 
+    static SpriteInfo? ReadEntry(string source, string name, JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            Fault(source, name, null, $"expected an object, found {Kind(e.ValueKind)}");
+            return null;
+        }
+        float? Number(string key, float min, float max, bool whole)
+        {
+            if (!e.TryGetProperty(key, out var v))
+            {
+                Fault(source, name, key, "is missing");
+                return null;
+            }
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d))
+            {
+                Fault(source, name, key, $"expected a number, found {Kind(v.ValueKind)}");
+                return null;
+            }
+            if (d < min || d > max || (whole && d != Math.Floor(d)))
+            {
+                Fault(source, name, key, $"must be a {(whole ? "whole number" : "number")} from {min} to {max}, found {v.GetRawText()}");
+                return null;
+            }
+            return (float)d;
+        }
+        var w = Number("w", 1, MaxSize, true);
+        var h = Number("h", 1, MaxSize, true);
+        var px = Number("px", 0, 1, false);
+        var py = Number("py", 0, 1, false);
+        if (w == null || h == null || px == null || py == null) return null;
+        return new SpriteInfo(new Vector2(w.Value, h.Value), new Vector2(px.Value, py.Value));
+    }
+
+    static void Fault(string source, string? entry, string? field, string problem)
+    {
+        var where = $"Sprite manifest \"{source}\"";
+        if (entry != null) where += $" entry \"{entry}\"";
+        if (field != null) where += $" field \"{field}\"";
+        var message = $"{where}: {problem}";
+        _loadErrors.Add(message);
+        Log.Error(message);
+    }
+
+    static string Kind(JsonValueKind k) => k switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
+
     internal static void Reset()
     {
         _reported.Clear();
+        _loadErrors.Clear();
         _sprites.Clear();
         Loaded = false;
         Version++;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Engine;
@@ -92,43 +93,95 @@ public static class Translations
     {
         if (_languages != null) return _languages;
         _languages = new List<LanguageEntry>();
-        var text = Content.LoadText("i18n/languages");
-        if (text != null)
-        {
-            try
+        const string list = "i18n/languages";
+        if (Read(list) is { } doc)
+            using (doc)
             {
-                foreach (var e in JsonDocument.Parse(text).RootElement.EnumerateArray())
+                if (doc.RootElement.ValueKind != JsonValueKind.Array)
+                    Fault(list, null, $"expected an array of languages, found {Kind(doc.RootElement.ValueKind)}");
+                else
                 {
-                    var name = e.GetProperty("name").GetString();
-                    var code = e.GetProperty("code").GetString();
-                    if (!string.IsNullOrEmpty(name) && !string.IsNullOrEmpty(code)) _languages.Add(new LanguageEntry(name, code));
+                    int row = 0;
+                    foreach (var e in doc.RootElement.EnumerateArray())
+                    {
+                        var where = $"row {row.ToString(CultureInfo.InvariantCulture)}";
+                        row++;
+                        if (e.ValueKind != JsonValueKind.Object)
+                        {
+                            Fault(list, where, $"expected an object, found {Kind(e.ValueKind)}");
+                            continue;
+                        }
+                        var name = Text(list, where, e, "name");
+                        var code = Text(list, where, e, "code");
+                        if (name != null && code != null) _languages.Add(new LanguageEntry(name, code));
+                    }
                 }
             }
-            catch (Exception ex) when (ex is JsonException or InvalidOperationException or KeyNotFoundException)
-            {
-                Log.Error($"i18n/languages is malformed: {ex.Message}");
-            }
-        }
         foreach (var l in _languages) Tables[l.Code] = LoadTable(l.Code);
         return _languages;
+    }
+
+    /// <summary>A field of a language row that must be a text that is not empty; null (logged) otherwise.</summary>
+    static string? Text(string file, string where, JsonElement row, string field)
+    {
+        if (!row.TryGetProperty(field, out var v)) Fault(file, $"{where} field \"{field}\"", "is missing");
+        else if (v.ValueKind != JsonValueKind.String) Fault(file, $"{where} field \"{field}\"", $"expected a text, found {Kind(v.ValueKind)}");
+        else if (string.IsNullOrWhiteSpace(v.GetString())) Fault(file, $"{where} field \"{field}\"", "is empty");
+        else return v.GetString();
+        return null;
     }
 
     static Dictionary<string, string> LoadTable(string code)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        var text = Content.LoadText("i18n/" + code);
-        if (text == null) return table;
-        try
+        var file = "i18n/" + code;
+        if (Read(file) is not { } doc) return table;
+        using (doc)
         {
-            foreach (var p in JsonDocument.Parse(text).RootElement.EnumerateObject())
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Fault(file, null, $"expected an object of texts by key, found {Kind(doc.RootElement.ValueKind)}");
+                return table;
+            }
+            // A key whose value is not a text is left out, so it shows as the key itself.
+            foreach (var p in doc.RootElement.EnumerateObject())
                 if (p.Value.ValueKind == JsonValueKind.String) table[p.Name] = p.Value.GetString()!;
-        }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
-        {
-            Log.Error($"i18n/{code} is malformed: {ex.Message}");
+                else Fault(file, $"key \"{p.Name}\"", $"expected a text, found {Kind(p.Value.ValueKind)}");
         }
         return table;
     }
+
+    /// <summary>A translation file parsed, or null when it is missing, not UTF-8 or not JSON (logged).</summary>
+    static JsonDocument? Read(string file)
+    {
+        var text = Content.ReadText(file, out var problem);
+        if (text == null)
+        {
+            Fault(file, null, Content.Resolve(file) == null ? "is missing" : problem);
+            return null;
+        }
+        try { return JsonDocument.Parse(text); }
+        catch (JsonException e)
+        {
+            var line = (e.LineNumber + 1)?.ToString(CultureInfo.InvariantCulture) ?? "?";
+            Fault(file, null, $"is not valid JSON (line {line}): {e.Message}");
+            return null;
+        }
+    }
+
+    static void Fault(string file, string? where, string problem) =>
+        Log.Error($"Translation file \"{file}\"{(where == null ? "" : " " + where)}: {problem}");
+
+    static string Kind(JsonValueKind k) => k switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
 
     /// <summary>Forgets the tables, the current language and the listeners.</summary>
     public static void Reset()

@@ -5,7 +5,6 @@ public static partial class GameStatics
     static partial void ResetKitchenHud()
     {
         UIInGame.Instance = null;
-        UIInGame.RequestInterstitial = null;
         StageFlow.Instance = null;
         GameScene.StartStage = null;
     }

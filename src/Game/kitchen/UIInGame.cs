@@ -14,9 +14,6 @@ public sealed class UIInGame : Component, IInGamePause
 
     public static UIInGame? Instance;
 
-    /// <summary>Asks the ad front for an interstitial at each stage start; the ad front sets it when it exists.</summary>
-    public static Action? RequestInterstitial;
-
     public Animator? _animTransition;
     public Label? _tStageTransition;
     public Image? _goalProgress;
@@ -66,7 +63,7 @@ public sealed class UIInGame : Component, IInGamePause
     void EventManager_OnGameStartEvent()
     {
         int e = GameController.EpisodeSelectId;
-        RequestInterstitial?.Invoke();
+        Services.Ads.RequestInterstitial();
 
         _animTransition?.SetTrigger("SetIntro");
         foreach (var star in _goalStarAnims) star?.SetTrigger("isIdle");

@@ -4,8 +4,8 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The online services: the games-service client over the local games service, with the service's own
-/// windows and the two games-service buttons.
+/// The online services: the ad front over the local ad network with its overlay and the house-ad panel, and
+/// the games-service client over the local games service, with the service's own windows and its two buttons.
 /// </summary>
 public static partial class GameScene
 {
@@ -34,6 +34,8 @@ public static partial class GameScene
         root.Transform.LocalScale = new Vector2(0.01f, 0.01f);
         ServicesRoot = root.Transform;
 
+        BuildAds(root.Transform);
+
         var games = new LocalGamesService(() => ProgressStorage.DataDir ?? ProgressStorage.DefaultDataDir, Services.Clock, GameAchievements);
         (Services.Games as IDisposable)?.Dispose();
         Services.Games = games;
@@ -44,6 +46,93 @@ public static partial class GameScene
         var view = BuildGamesServiceView(root.Transform);
         view.Attach(games);
         BuildGamesServiceButtons(root.Transform);
+    }
+
+    /// <summary>The house ad: what it promotes and where its link leads.</summary>
+    public const string HouseAdText = "Porridge Stall 2 is cooking! Follow the stall for news of the next kitchen.";
+    public const string HouseAdUrl = "https://example.com/porridge-stall";
+
+    /// <summary>The ad front and its wrapper over the local network, the ad overlay and the house-ad panel.</summary>
+    static void BuildAds(Transform parent)
+    {
+        var setting = AdsSetting.Load("android");
+        var network = new SimulatedAdNetwork(setting, Services.Clock, Rng.CurrentSeed); // its own source: the game's draws stay as they were
+        var go = new GameObject("AdMobController", parent);
+        var front = go.AddComponent<AdMobController>();
+        front._noAds = setting._noAds;
+        front.accessToken = setting._accessToken;
+        front._adsController = new AdsController
+        {
+            _androidAdsId = setting,
+            _iosAdsId = AdsSetting.Load("ios"),
+            Network = network,
+        };
+        front._tDebug = ServiceText(go.Transform, "AdsDebugText", new Vector2(-330, 240), new Vector2(560, 120), "", 18);
+        front._tDebug.Align = TextAlign.Left;
+        front._tDebug.BestFit = false;
+        front._tDebug.Wrap = true;
+        front._tDebug.Enabled = GameDebug.DeveloperMode;
+        (Services.Ads as IDisposable)?.Dispose();
+        Services.Ads = front;
+        Services.Banner = network.Banner;
+
+        network.Presenter = BuildAdOverlay(parent);
+        BuildHouseAd(parent);
+    }
+
+    static AdOverlay BuildAdOverlay(Transform parent)
+    {
+        var go = new GameObject("AdOverlay", parent);
+        var overlay = go.AddComponent<AdOverlay>();
+        var root = new GameObject("Ad", go.Transform, active: false);
+        root.AddComponent<InputBlocker>().Color = new Color(0.05f, 0.05f, 0.07f, 0.92f);
+        var video = ServicePanel(root.Transform, "Video", new Vector2(0, 20), new Vector2(960, 520));
+        video.Color = Color.Hex("#20262E");
+        video.OutlineColor = Color.Hex("#0E1114");
+        var tag = ServicePanel(root.Transform, "Tag", new Vector2(-430, 250), new Vector2(72, 36));
+        tag.Color = Color.Hex("#FFC93C");
+        tag.CornerRadius = 8;
+        tag.OutlineWidth = 0;
+        ServiceText(tag.Transform, "Text", Vector2.Zero, new Vector2(60, 30), "Ad", 22);
+        overlay._tHeadline = ServiceText(root.Transform, "Headline", new Vector2(0, 60), new Vector2(820, 120), "", 46);
+        overlay._tHeadline.Color = Color.White;
+        overlay._tHeadline.Wrap = true;
+        var back = ServicePanel(root.Transform, "ProgressBack", new Vector2(0, -200), new Vector2(900, 18));
+        back.Color = Color.Hex("#3A424C");
+        back.OutlineWidth = 0;
+        back.CornerRadius = 9;
+        var fill = new GameObject("Progress", root.Transform).AddComponent<Image>();
+        fill.Transform.LocalPosition = new Vector2(0, -200);
+        fill.Size = new Vector2(900, 18);
+        fill.Color = Color.Hex("#FFC93C");
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        fill.RaycastTarget = false;
+        overlay._progress = fill;
+        overlay._tCountdown = ServiceText(root.Transform, "Countdown", new Vector2(0, -290), new Vector2(600, 50), "", 32);
+        overlay._tCountdown.Color = Color.White;
+        var close = ServiceButton(root.Transform, "ButtonClose", new Vector2(540, 300), new Vector2(150, 60), "Close", overlay.ButtonClose);
+        overlay._closeButton = close.GameObject;
+        overlay._root = root;
+        return overlay;
+    }
+
+    static void BuildHouseAd(Transform parent)
+    {
+        var go = new GameObject("CustomAds", parent);
+        var house = go.AddComponent<CustomAds>();
+        house.url = HouseAdUrl;
+        var panel = new GameObject("HouseAd", go.Transform, active: false);
+        panel.AddComponent<InputBlocker>().Color = new Color(0, 0, 0, 0.5f);
+        var box = ServicePanel(panel.Transform, "Box", Vector2.Zero, new Vector2(620, 380));
+        box.RaycastTarget = true;
+        box.GameObject.AddComponent<Button>().OnClick.AddListener(house.GoToAdsPage);
+        ServiceText(panel.Transform, "Title", new Vector2(0, 125), new Vector2(560, 60), "Coming soon", 42);
+        var text = ServiceText(panel.Transform, "Text", new Vector2(0, 30), new Vector2(540, 110), HouseAdText, 28);
+        text.Wrap = true;
+        ServiceButton(panel.Transform, "ButtonVisit", new Vector2(-120, -115), new Vector2(200, 64), "Visit", house.GoToAdsPage);
+        ServiceButton(panel.Transform, "ButtonClose", new Vector2(120, -115), new Vector2(200, 64), "Close", house.CloseAds);
+        house.ads = panel;
     }
 
     /// <summary>The sign-in and achievements buttons, shown while the title screen is.</summary>

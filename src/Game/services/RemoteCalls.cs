@@ -23,7 +23,17 @@ public sealed class RemoteCalls : IDisposable
     }
 
     /// <summary>After the latency, <paramref name="onWorker"/> runs off the main thread and its result runs on it.</summary>
-    public void Reply(TimeSpan latency, Func<Action> onWorker)
+    public void Reply(TimeSpan latency, Func<Action> onWorker) => After(latency, () =>
+    {
+        var onMain = onWorker();
+        MainThread.Post(() =>
+        {
+            if (!_disposed) onMain();
+        });
+    });
+
+    /// <summary>After the latency, runs the work on the clock's timer thread (the caller's, on a fake clock).</summary>
+    public void After(TimeSpan latency, Action onWorker)
     {
         lock (_gate)
         {
@@ -39,17 +49,9 @@ public sealed class RemoteCalls : IDisposable
                     fired = true;
                     if (timer != null) _pending.Remove(timer);
                 }
-                Action onMain;
-                try { onMain = onWorker(); }
-                catch (Exception e)
-                {
-                    Log.Exception(e, "service reply");
-                    return;
-                }
-                MainThread.Post(() =>
-                {
-                    if (!_disposed) onMain();
-                });
+                timer?.Dispose();
+                try { onWorker(); }
+                catch (Exception e) { Log.Exception(e, "service reply"); }
             }, null, latency < TimeSpan.Zero ? TimeSpan.Zero : latency, Timeout.InfiniteTimeSpan);
             if (!fired) _pending.Add(timer); // kept so the timer is not collected before it fires
         }

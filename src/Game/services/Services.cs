@@ -15,6 +15,12 @@ public static class Services
     /// <summary>The rewarded-video side of the ad front; until one is installed no video is ever ready.</summary>
     public static IAdFront Ads { get; set; } = NoAdFront.Instance;
 
+    /// <summary>Opens links with the system's handler; the desktop host installs its own.</summary>
+    public static IUrlOpener Urls { get; set; } = new NoUrlOpener();
+
+    /// <summary>The ad banner the window shows beneath the game's picture; none until the ad front asks for one.</summary>
+    public static AdBannerStrip? Banner { get; set; }
+
     /// <summary>The games service (sign-in, achievements); until one is installed nobody is ever signed in.</summary>
     public static IGamesService Games { get; set; } = new NoGamesService();
 
@@ -37,7 +43,10 @@ public static class Services
     public static void Reset()
     {
         Clock = TimeProvider.System;
+        (Ads as IDisposable)?.Dispose();
         Ads = NoAdFront.Instance;
+        Urls = new NoUrlOpener();
+        Banner = null;
         (Games as IDisposable)?.Dispose();
         Games = new NoGamesService();
         Cloud = new NoCloudSave();

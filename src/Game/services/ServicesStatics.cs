@@ -7,6 +7,18 @@ public static partial class GameStatics
         Services.Reset();
         ResetServicesOnline();
         ResetGamesService();
+        ResetAds();
+    }
+
+    static void ResetAds()
+    {
+        AdMobController.Instance = null;
+        AdMobController.isZaprInterstitialAdsReady = false;
+        AdMobController.zaprInterstitialCallback = null;
+        AdMobController.isZaprRewardedVideoReady = false;
+        AdMobController.zaprRewardedAdsCallback = null;
+        AdsController.interstitialVideoReady = false;
+        CustomEventController.Reset();
     }
 
     static void ResetGamesService()

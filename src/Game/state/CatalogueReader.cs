@@ -52,6 +52,28 @@ public readonly struct CatalogueRow
         return i;
     }
 
+    /// <summary>A whole number that must lie in [min, max].</summary>
+    public int Int(string key, int min, int max)
+    {
+        int i = Int(key);
+        if (i < min || i > max) throw OutOfRange(key, min, max, i.ToString(CultureInfo.InvariantCulture));
+        return i;
+    }
+
+    /// <summary>A number that must lie in [min, max].</summary>
+    public float Float(string key, float min, float max)
+    {
+        float f = Float(key);
+        if (f < min || f > max) throw OutOfRange(key, min, max, f.ToString(CultureInfo.InvariantCulture));
+        return f;
+    }
+
+    /// <summary>A fault of this row, for checks that tie two fields together.</summary>
+    public CatalogueException Problem(string key, string problem) => Fault(key, problem);
+
+    CatalogueException OutOfRange(string key, double min, double max, string found) =>
+        Fault(key, $"must be from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, found {found}");
+
     public float Float(string key)
     {
         var v = Get(key);
@@ -60,6 +82,16 @@ public readonly struct CatalogueRow
             throw Fault(key, $"expected a number in the float range, found {v.GetRawText()}");
         return f;
     }
+
+    public bool Bool(string key)
+    {
+        var v = Get(key);
+        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Wrong(key, "true or false", v);
+        return v.GetBoolean();
+    }
+
+    /// <summary>A fault in this row's field, for checks of a value's range.</summary>
+    public CatalogueException Invalid(string key, string problem) => Fault(key, problem);
 
     public string String(string key)
     {

@@ -16,6 +16,17 @@ public class GameContentManager : Component
     /// <summary>Length of each price list; no priced catalogue may have more rows.</summary>
     public const int PriceListLength = 50;
 
+    /// <summary>Event stages: one row per event stage record.</summary>
+    public const int EventStages = 40;
+
+    /// <summary>Most savings milestones a catalogue may hold.</summary>
+    public const int MaxMilestones = 100;
+
+    // Upper bounds that keep every sum and product of the kitchen and the shop far from overflow.
+    const int MaxCoins = 10_000_000;
+    const int MaxSeconds = 3600;
+    const float MaxEffect = 10_000;
+
     public List<StageDataClass> _items = new();
     public List<StageDataClass> _stageEventData = new();
     public List<FoodDataClass> _foodDataItems = new();
@@ -53,20 +64,22 @@ public class GameContentManager : Component
         _loadErrors.Clear();
         // The kitchen indexes stages by slot and items by the per-episode strides (3 episodes of
         // 11 ingredients and 3 drinks), and the savings screen reads one goal per story episode.
-        _items = Load("StageData", j => ReadStages("StageData", j), 2 * MAX_STAGE);
-        _stageEventData = Load("StageEventData", j => ReadStages("StageEventData", j), 0);
+        // Stage rows match the stage records one for one; savings progress is kept for 50 goals.
+        _items = Load("StageData", j => ReadStages("StageData", j), 2 * MAX_STAGE, 2 * MAX_STAGE);
+        _stageEventData = Load("StageEventData", j => ReadStages("StageEventData", j), EventStages, EventStages);
         _foodDataItems = Load("FoodData", LoadFoodData, 33, PriceListLength);
         _drinkDataItems = Load("DrinkData", LoadDrinkData, 9, PriceListLength);
         _toolsDataItems = Load("ToolsData", LoadToolsData, 6, PriceListLength);
-        _achievementDataItems = Load("AchievementData", LoadAchievementData, 2);
-        _microAchievementDataItems = Load("MicroAchievementData", LoadMircroAchievementData, 1);
+        _achievementDataItems = Load("AchievementData", LoadAchievementData, 2, PriceListLength);
+        _microAchievementDataItems = Load("MicroAchievementData", LoadMircroAchievementData, 1, MaxMilestones);
     }
 
     List<T> Load<T>(string name, Func<string, List<T>> parse, int minRows, int maxRows = int.MaxValue)
     {
         try
         {
-            var text = Content.LoadText("data/" + name) ?? throw new CatalogueException(name, -1, null, "is missing");
+            var text = Content.ReadText("data/" + name, out var problem)
+                ?? throw new CatalogueException(name, -1, null, Content.Resolve("data/" + name) == null ? "is missing" : problem);
             var list = parse(text);
             if (list.Count < minRows || list.Count > maxRows)
             {
@@ -90,19 +103,25 @@ public class GameContentManager : Component
     public List<StageDataClass> LoadStageEventData(string json) => ReadStages("StageEventData", json);
 
     static List<StageDataClass> ReadStages(string catalogue, string json) =>
-        CatalogueReader.ReadRows(catalogue, json, r => new StageDataClass(r.Index)
+        CatalogueReader.ReadRows(catalogue, json, r =>
         {
-            _chapter = r.Int("CHAPTER"),
-            _stage = r.Int("STAGE"),
-            _time = r.Int("TIME"),
-            _goal = r.Int("GOAL"),
-            _topping = r.Int("TOPPING"),
-            _wave = r.Int("WAVE"),
-            _star1 = r.Int("STAR1"),
-            _star2 = r.Int("STAR2"),
-            _star3 = r.Int("STAR3"),
-            _gold_reward = r.Int("GOLD REWARD"),
-            _diamond_reward = r.Int("DIAMOND REWARD"),
+            var row = new StageDataClass(r.Index)
+            {
+                _chapter = r.Int("CHAPTER", 0, int.MaxValue),
+                _stage = r.Int("STAGE", 0, int.MaxValue),
+                _time = r.Int("TIME", 1, MaxSeconds),
+                _goal = r.Int("GOAL", 1, MaxCoins),
+                _topping = r.Int("TOPPING", 0, ItemManager.IngredientRowsPerEpisode - 1),
+                _wave = r.Int("WAVE", 1, MaxSeconds),
+                _star1 = r.Int("STAR1", 1, MaxCoins),
+                _star2 = r.Int("STAR2", 1, MaxCoins),
+                _star3 = r.Int("STAR3", 1, MaxCoins),
+                _gold_reward = r.Int("GOLD REWARD", 0, MaxCoins),
+                _diamond_reward = r.Int("DIAMOND REWARD", 0, MaxCoins),
+            };
+            if (row._star2 < row._star1) throw r.Problem("STAR2", $"must not be below STAR1 ({row._star1.ToString(CultureInfo.InvariantCulture)})");
+            if (row._star3 < row._star2) throw r.Problem("STAR3", $"must not be below STAR2 ({row._star2.ToString(CultureInfo.InvariantCulture)})");
+            return row;
         });
 
     public List<FoodDataClass> LoadFoodData(string json) =>
@@ -113,15 +132,16 @@ public class GameContentManager : Component
 
     static T ReadShopItem<T>(CatalogueRow r, T item) where T : ShopItemData
     {
-        item._stageId = r.Int("Stage");
+        item._stageId = r.Int("Stage", 0, int.MaxValue);
         item._name = r.String("Item");
         item._nameEN = r.String("ItemEN");
         item._type = r.String("Type");
-        item._baseUpgradeCost = r.Int("COST");
-        item._baseFoodPrice = r.Int("PRICE");
+        item._baseUpgradeCost = r.Int("COST", 0, MaxCoins);
+        item._baseFoodPrice = r.Int("PRICE", 0, MaxCoins);
         item._desc = r.String("Desc");
         item._descEng = r.String("DescEng");
-        item._unlockAt = r.Int("UnlockAt");
+        // Stage numbers run over all three episodes' blocks of stages.
+        item._unlockAt = r.Int("UnlockAt", 0, 3 * MAX_STAGE);
         return item;
     }
 
@@ -133,17 +153,17 @@ public class GameContentManager : Component
             _name = r.String("Item"),
             _nameEN = r.String("ItemEN"),
             _type = r.String("Type"),
-            _effectLevel_1 = r.Float("Level_1"),
-            _effectLevel_2 = r.Float("Level_2"),
-            _effectLevel_3 = r.Float("Level_3"),
-            _effectLevel_4 = r.Float("Level_4"),
-            _effectLevel_5 = r.Float("Level_5"),
-            _effectLevel_6 = r.Float("Level_6"),
-            _effectLevel_7 = r.Float("Level_7"),
-            _effectLevel_8 = r.Float("Level_8"),
-            _effectLevel_9 = r.Float("Level_9"),
-            _effectLevel_10 = r.Float("Level_10"),
-            _baseUpgradeCost = r.Int("COST"),
+            _effectLevel_1 = r.Float("Level_1", 0, MaxEffect),
+            _effectLevel_2 = r.Float("Level_2", 0, MaxEffect),
+            _effectLevel_3 = r.Float("Level_3", 0, MaxEffect),
+            _effectLevel_4 = r.Float("Level_4", 0, MaxEffect),
+            _effectLevel_5 = r.Float("Level_5", 0, MaxEffect),
+            _effectLevel_6 = r.Float("Level_6", 0, MaxEffect),
+            _effectLevel_7 = r.Float("Level_7", 0, MaxEffect),
+            _effectLevel_8 = r.Float("Level_8", 0, MaxEffect),
+            _effectLevel_9 = r.Float("Level_9", 0, MaxEffect),
+            _effectLevel_10 = r.Float("Level_10", 0, MaxEffect),
+            _baseUpgradeCost = r.Int("COST", 0, MaxCoins),
             _desc = r.String("Desc"),
             _descEng = r.String("DescEng"),
             _symbol = r.String("Symbol"),
@@ -156,18 +176,28 @@ public class GameContentManager : Component
         CatalogueReader.ReadRows("AchievementData", json, r => new AchievementDataClass(r.Index)
         {
             _name = r.String("Name"),
-            _goal = r.Float("Goal"),
-            _achieved = r.Int("Achieved"),
-            _progress = r.Float("Progress"),
+            _goal = r.Float("Goal", 1, MaxCoins),
+            _achieved = r.Int("Achieved", 0, 1),
+            _progress = r.Float("Progress", 0, MaxCoins),
         });
 
-    public List<MicroAchievementDataClass> LoadMircroAchievementData(string json) =>
-        CatalogueReader.ReadRows("MicroAchievementData", json, r => new MicroAchievementDataClass(r.Index)
+    public List<MicroAchievementDataClass> LoadMircroAchievementData(string json)
+    {
+        float previous = 0;
+        return CatalogueReader.ReadRows("MicroAchievementData", json, r =>
         {
-            _name = r.String("Name"),
-            _objective = r.String("Objective"),
-            _goal = r.Float("Goal"),
-            _description = r.String("Description"),
-            _buff = r.Float("Buff"),
+            var row = new MicroAchievementDataClass(r.Index)
+            {
+                _name = r.String("Name"),
+                _objective = r.String("Objective"),
+                _goal = r.Float("Goal", 0, MaxCoins),
+                _description = r.String("Description"),
+                _buff = r.Float("Buff", 0, MaxEffect),
+            };
+            // The savings screen scans the milestones in rising order of their goal.
+            if (row._goal < previous) throw r.Problem("Goal", $"must not be below the row before ({previous.ToString(CultureInfo.InvariantCulture)})");
+            previous = row._goal;
+            return row;
         });
+    }
 }

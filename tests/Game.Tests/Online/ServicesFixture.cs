@@ -14,20 +14,32 @@ public sealed class ServicesFixture : GameHarness
 
     readonly Action<LogLevel, string> _collect;
 
-    public ServicesFixture(bool build = true, int seed = 1) : base(seed)
+    /// <param name="fill">The ad network's fill rate from the start (null: the settings' rate).</param>
+    public ServicesFixture(bool build = true, int seed = 1, float? fill = null, bool noAds = false) : base(seed)
     {
         _collect = (_, text) => Lines.Add(text);
         Log.Message += _collect;
         Services.Clock = Clock;
-        if (build) Build();
+        if (build) Build(fill, noAds);
     }
 
-    public void Build()
+    public void Build(float? fill = null, bool noAds = false)
     {
         GameScene.Build();
         if (GooglePlayServiceController.Instance is { } c) c.enableDebugLogs = true;
+        if (fill is { } f) Network.Fill = f;
+        if (noAds) Front._noAds = true;
         Step();
     }
+
+    public AdMobController Front => AdMobController.Instance!;
+    public AdsController Wrapper => Front._adsController;
+    public SimulatedAdNetwork Network => (SimulatedAdNetwork)Wrapper.Network!;
+    public AdOverlay Overlay => Scene.FindFirst<AdOverlay>(true)!;
+
+    /// <summary>Taps a button of a service window by its path under the window's root.</summary>
+    public void TapButton(GameObject root, string path) =>
+        Tap(At(root.Transform.Find(path)!.GameObject.GetComponent<RectShape>()!));
 
     public LocalGamesService Games => (LocalGamesService)Services.Games;
     public GooglePlayServiceController Client => GooglePlayServiceController.Instance!;

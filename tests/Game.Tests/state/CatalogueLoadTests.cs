@@ -85,6 +85,8 @@ public class CatalogueLoadTests
 
     const string GoodStage = """{"CHAPTER":1,"STAGE":1,"TIME":60,"GOAL":100,"TOPPING":1,"WAVE":20,"STAR1":50,"STAR2":70,"STAR3":100,"GOLD REWARD":10,"DIAMOND REWARD":0}""";
     const string GoodFood = """{"Stage":1,"Item":"a","ItemEN":"b","Type":"c","COST":10,"PRICE":2,"Desc":"d","DescEng":"e","UnlockAt":1}""";
+    const string GoodTool = """{"Stage":0,"Item":"a","ItemEN":"b","Type":"c","Level_1":1,"Level_2":2,"Level_3":3,"Level_4":4,"Level_5":5,"Level_6":6,"Level_7":7,"Level_8":8,"Level_9":9,"Level_10":10,"COST":100,"Desc":"d","DescEng":"e","Symbol":"s"}""";
+    const string GoodMilestone = """{"Name":"a","Objective":"b","Goal":2000,"Description":"c","Buff":2}""";
 
     public static TheoryData<string, string, string, int, string?, string> Malformed => new()
     {
@@ -102,6 +104,21 @@ public class CatalogueLoadTests
         { "stage", $"[{GoodStage}, 5]", "StageData", 1, null, "expected an object" },
         { "stage", GoodStage, "StageData", -1, null, "expected an array" },
         { "food", "[{\"Stage\":1,", "FoodData", -1, null, "not valid JSON" },
+        // values out of their range
+        { "stage", $"[{GoodStage.Replace("\"TIME\":60", "\"TIME\":-5")}]", "StageData", 0, "TIME", "must be from 1 to 3600, found -5" },
+        { "stage", $"[{GoodStage.Replace("\"GOAL\":100", "\"GOAL\":0")}]", "StageData", 0, "GOAL", "must be from 1" },
+        { "event", $"[{GoodStage.Replace("\"TOPPING\":1", "\"TOPPING\":11")}]", "StageEventData", 0, "TOPPING", "must be from 0 to 10" },
+        { "stage", $"[{GoodStage.Replace("\"STAR1\":50", "\"STAR1\":-50")}]", "StageData", 0, "STAR1", "must be from 1" },
+        { "stage", $"[{GoodStage.Replace("\"STAR2\":70", "\"STAR2\":40")}]", "StageData", 0, "STAR2", "must not be below STAR1 (50)" },
+        { "stage", $"[{GoodStage.Replace("\"GOLD REWARD\":10", "\"GOLD REWARD\":-1")}]", "StageData", 0, "GOLD REWARD", "must be from 0" },
+        { "food", $"[{GoodFood.Replace("\"COST\":10", "\"COST\":-10")}]", "FoodData", 0, "COST", "found -10" },
+        { "drink", $"[{GoodFood},{GoodFood.Replace("\"PRICE\":2", "\"PRICE\":-2")}]", "DrinkData", 1, "PRICE", "found -2" },
+        { "food", $"[{GoodFood.Replace("\"UnlockAt\":1", "\"UnlockAt\":301")}]", "FoodData", 0, "UnlockAt", "must be from 0 to 300" },
+        { "tools", $"[{GoodTool.Replace("\"Level_3\":3", "\"Level_3\":-3")}]", "ToolsData", 0, "Level_3", "found -3" },
+        { "goal", """[{"Name":"a","Goal":0,"Achieved":0,"Progress":0}]""", "AchievementData", 0, "Goal", "must be from 1" },
+        { "goal", """[{"Name":"a","Goal":10,"Achieved":2,"Progress":0}]""", "AchievementData", 0, "Achieved", "must be from 0 to 1" },
+        { "milestone", $"[{GoodMilestone},{GoodMilestone.Replace("2000", "1500")}]", "MicroAchievementData", 1, "Goal", "must not be below the row before (2000)" },
+        { "milestone", $"[{GoodMilestone.Replace("\"Buff\":2", "\"Buff\":-2")}]", "MicroAchievementData", 0, "Buff", "found -2" },
     };
 
     [Theory]
@@ -141,8 +158,8 @@ public class CatalogueLoadTests
             File.Delete(Path.Combine(data, "DrinkData.json"));
             File.WriteAllText(Path.Combine(data, "ToolsData.json"), "[{\"Stage\":0}]");
             File.WriteAllText(Path.Combine(data, "AchievementData.json"), """[{"Name":"a","Goal":1,"Achieved":0,"Progress":0}]""");
+            File.WriteAllBytes(Path.Combine(data, "MicroAchievementData.json"), [(byte)'[', 0xFF, (byte)']']);
             Content.Root = root;
-            h.ExpectError("Content 'data/DrinkData' not found");
             h.ExpectError("Catalogue \"");
             var errors = new List<string>();
             Log.Message += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
@@ -150,10 +167,11 @@ public class CatalogueLoadTests
             var c = Build();
 
             Assert.Same(c, GameContentManager.Instance);
-            Assert.Equal(new[] { "DrinkData", "ToolsData", "AchievementData" }, c.LoadErrors.Select(e => e.Catalogue));
+            Assert.Equal(new[] { "DrinkData", "ToolsData", "AchievementData", "MicroAchievementData" }, c.LoadErrors.Select(e => e.Catalogue));
+            Assert.Contains("Catalogue \"MicroAchievementData\": is not valid UTF-8 (line 1, byte 1)", c.LoadError);
             Assert.Equal(("ToolsData", 0, "Item"), (c.LoadErrors[1].Catalogue, c.LoadErrors[1].Row, c.LoadErrors[1].Field));
             Assert.Contains("Catalogue \"DrinkData\": is missing", c.LoadError);
-            Assert.Contains("Catalogue \"AchievementData\": needs at least 2 rows, has 1", c.LoadError);
+            Assert.Contains("Catalogue \"AchievementData\": needs 2 to 50 rows, has 1", c.LoadError);
             Assert.Empty(c._drinkDataItems);
             Assert.Empty(c._toolsDataItems);
             Assert.Empty(c._achievementDataItems);
@@ -168,25 +186,37 @@ public class CatalogueLoadTests
         }
     }
 
-    [Fact]
-    public void A_priced_catalogue_longer_than_its_price_list_is_refused()
+    [Theory]
+    [InlineData("FoodData", 51, "needs 33 to 50 rows, has 51")]
+    [InlineData("StageData", 400, "needs 200 to 200 rows, has 400")]
+    [InlineData("StageEventData", 0, "needs 40 to 40 rows, has 0")]
+    [InlineData("MicroAchievementData", 101, "needs 1 to 100 rows, has 101")]
+    public void A_catalogue_with_too_many_or_too_few_rows_is_refused(string catalogue, int rows, string problem)
     {
         using var h = new GameHarness();
+        h.ExpectError("Catalogue");
         var root = Directory.CreateTempSubdirectory("porridge-content-").FullName;
         var savedRoot = Content.Root;
         try
         {
             var data = Directory.CreateDirectory(Path.Combine(root, "data")).FullName;
-            File.WriteAllText(Path.Combine(data, "FoodData.json"), "[" + string.Join(",", Enumerable.Repeat(GoodFood, 51)) + "]");
+            var row = catalogue switch
+            {
+                "FoodData" => GoodFood,
+                "MicroAchievementData" => GoodMilestone,
+                _ => GoodStage,
+            };
+            File.WriteAllText(Path.Combine(data, catalogue + ".json"), "[" + string.Join(",", Enumerable.Repeat(row, rows)) + "]");
             Content.Root = root;
-            h.ExpectError("not found under");
-            h.ExpectError("Catalogue \"");
 
             var c = Build();
 
-            Assert.Equal(7, c.LoadErrors.Count);
-            Assert.Contains("Catalogue \"FoodData\": needs 33 to 50 rows, has 51", c.LoadError);
+            Assert.Equal(7, c.LoadErrors.Count); // the others are missing
+            Assert.Contains($"Catalogue \"{catalogue}\": {problem}", c.LoadError);
+            Assert.Empty(c._items);
+            Assert.Empty(c._stageEventData);
             Assert.Empty(c._foodDataItems);
+            Assert.Empty(c._microAchievementDataItems);
         }
         finally
         {
