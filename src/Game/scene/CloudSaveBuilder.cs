@@ -4,7 +4,7 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The cloud copy: its save and load panels (a small card at the top of the screen that names the step and its
+/// The cloud copy: its save and load panels (a small card at the foot of the screen that names the step and its
 /// outcome), the status lamp in the top-right corner and the two trace labels, which only developers see.
 /// The component replaces the offline stand-in in the service registry.
 /// </summary>
@@ -47,7 +47,7 @@ public static partial class GameScene
     static GameObject CloudCard(Transform parent, string name)
     {
         var card = new GameObject(name, parent, active: false);
-        card.Transform.LocalPosition = new Vector2(0, 320);
+        card.Transform.LocalPosition = new Vector2(0, -316);
         card.AddComponent(new RectShape
         {
             Size = new Vector2(380, 52),
