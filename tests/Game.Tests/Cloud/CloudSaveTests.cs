@@ -306,7 +306,7 @@ public class CloudSaveTests : CloudFixture
     }
 
     [Fact]
-    public void A_diamond_change_with_saving_and_the_shops_back_button_reach_the_cloud()
+    public void A_diamond_change_with_saving_and_a_press_on_the_shops_back_button_reach_the_cloud()
     {
         VisitAndLoad();
         GameDataManager.UpdateDiamond(7, true);
@@ -314,7 +314,10 @@ public class CloudSaveTests : CloudFixture
         Assert.Equal(7f, ProgressText.Read(ReadCloud(), default).Progress!.Diamond);
 
         GameDataManager.SetCoin(321, 0);
-        UIShop.Instance!.BackButton();
+        UIShop.OpenForDevelopers();
+        H.Step();
+        var back = GameScene.ShopRoot!.Transform.Find("BackButton")!.GameObject.GetComponent<RectShape>()!;
+        H.Tap(TestSupport.Harness.At(back));
         Assert.True(H.StepUntil(() => !Cloud.isProcessing));
         Assert.Equal(321f, ProgressText.Read(ReadCloud(), default).Progress!.Coins0);
         Assert.Empty(H.Errors);
