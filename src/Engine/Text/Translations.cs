@@ -29,6 +29,16 @@ public static class Translations
         }
     }
 
+    /// <summary>The current language's code ("en", "id"), or "" until one is set.</summary>
+    public static string CurrentCode
+    {
+        get
+        {
+            var langs = EnsureLoaded();
+            return langs.Find(l => l.Name == _current)?.Code ?? "";
+        }
+    }
+
     /// <summary>The enabled languages' names, in their configured order.</summary>
     public static IReadOnlyList<string> Languages => EnsureLoaded().Select(l => l.Name).ToList();
 

@@ -102,6 +102,24 @@ public sealed class StageFlow : Component
     public void ButtonNext()
     {
         AudioManager.Play("sfxButtonOK");
-        PlayStage((StageManager.Instance?._curStage ?? 0) + 1);
+        int next = (StageManager.Instance?._curStage ?? 0) + 1;
+        var dialogs = UIDialogManager.Instances;
+        if (dialogs != null && dialogs.IsStoryDialogAvailable(next - 1))
+        {
+            // The story beat comes between the stages: the next one opens once its conversation has closed.
+            _pendingStage = next;
+            dialogs.AssignDialog(UIDialogManager.StoryDialogName(next - 1));
+            return;
+        }
+        PlayStage(next);
+    }
+
+    int? _pendingStage;
+
+    protected override void Update()
+    {
+        if (_pendingStage is not int n || UIDialogManager.DialogActive) return;
+        _pendingStage = null;
+        PlayStage(n);
     }
 }

@@ -15,6 +15,7 @@ public static partial class GameScene
         BuildShop();
         BuildKitchen();
         BuildScreens();
+        BuildDialogs();
         BuildServices();
         BuildCloudSave();
     }

@@ -353,7 +353,8 @@ public class StageFlowTests
     public void A_won_stage_opens_the_next_from_the_card()
     {
         using var h = new GameHarness();
-        GameScene.StartStage = 1;
+        // Stage 2 has no story beat after it: the next stage opens straight away.
+        GameScene.StartStage = 2;
         GameScene.Build();
         h.Step();
         var driver = StageManager.Instance!;
@@ -364,7 +365,7 @@ public class StageFlowTests
         Assert.Equal("hud_star_on", flow._stars[0]!.Sprite);
         Assert.True(flow._buttonNext!.Interactable);
         h.Tap(Harness.At(flow._buttonNext.GetComponent<Graphic>()!));
-        Assert.Equal(2, driver._curStage);
+        Assert.Equal(3, driver._curStage);
         Assert.Equal(GAME_SCENE.INGAME, GameController.CurScene);
     }
 }
