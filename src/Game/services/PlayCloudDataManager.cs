@@ -96,8 +96,6 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
     {
         if (!instance.Alive()) instance = this;
         SetLamp(null, false);
-        // The service's own lines name the player: developers only.
-        Services.Games.Activate(GameDebug.DeveloperMode);
         LogInfo("Cloud save siap.");
     }
 
