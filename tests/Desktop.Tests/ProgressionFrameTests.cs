@@ -41,13 +41,20 @@ public class ProgressionFrameTests(ITestOutputHelper output)
             harness.Step();
             UIMenu.Instance!._UIDisclaimer!.SetActive(false);
             GameController.Instance!.ChangeScene(GAME_SCENE.EPISODE_SELECTION);
-            UIEpisodeSelection.Instance!.SelectEpisode(0);
             harness.Step(30);
 
             Art.Upload(ArtCache.LoadOrBuild(Path.Combine(Path.GetTempPath(), "porridge-test-art"), ArtAtlas.ManifestSprites()));
-            font = GameFont.Load(Runtime.DrawList.Texts().Concat(new[] { "STAGE 2", "0123456789,:" }));
+            font = GameFont.Load(Runtime.DrawList.Texts().Concat(new[] { "STAGE 2", "0123456789,:%" }));
             target = LoadRenderTexture(W, H);
             var painter = new ScreenPainter(font);
+
+            var episodes = Render(target, painter);
+            Keep(episodes, "episodes.png");
+            var cards = Runtime.DrawList.Items.ToArray().Select(c => c.Sprite).Where(s => s?.StartsWith("episode_card_ep", StringComparison.Ordinal) == true);
+            Assert.Equal(3, cards.Distinct().Count());
+            UnloadImage(episodes);
+            UIEpisodeSelection.Instance!.SelectEpisode(0);
+            harness.Step(30);
 
             var map = Render(target, painter);
             Keep(map, "map.png");

@@ -8,6 +8,7 @@ public static partial class GameStatics
         UIMenu.Instance = null;
         UIExtraTime.Instance = null;
         GameScene.StartFlow = false;
+<<<<<<< HEAD
         ResetProgressionScreens();
     }
 
@@ -19,5 +20,9 @@ public static partial class GameStatics
         UIStageSelect.totalStageUnlocked = 0;
         UIGameResult.Instance = null;
         UIAchievement.Instance = null;
+=======
+        GameScene.ResetScreenHolders();
+        UIPopUpReward.Instance = null;
+>>>>>>> main
     }
 }

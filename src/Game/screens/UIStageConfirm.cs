@@ -113,7 +113,11 @@ public sealed class UIStageConfirm : Component
         {
             _playPressed = true;
             AudioManager.Play("sfxButtonConfirm");
-            Ref_SkeletonGraph?.SetAnimation(0, "PlayClicked", false);
+            if (Ref_SkeletonGraph != null)
+            {
+                Ref_SkeletonGraph.SetAnimation(0, "PlayClicked", false);
+                Ref_SkeletonGraph.AddAnimation(0, "Idle", true, 0);
+            }
             _animButtonPlay?.SetTrigger("triggerPlay");
             _performPlay = StartRoutine(PerformPlay());
         }

@@ -235,10 +235,16 @@ public sealed class UIStageSelect : Component
             last = view.AddAnimation(track, name, loop, Rng.Range(randomDelayMax, randomDelayMax + 5));
         }
         if (loop && last != null)
+        {
+            // Once per batch: the last entry loops, and a batch queued at each of its loops would pile up.
+            bool queued = false;
             last.Complete += _ =>
             {
-                if (view.Alive()) PlayAnimationQueue(names, randomDelayMax, view, loop, separateTracks);
+                if (queued || !view.Alive()) return;
+                queued = true;
+                PlayAnimationQueue(names, randomDelayMax, view, loop, separateTracks);
             };
+        }
     }
 
     // ---- menu buttons
