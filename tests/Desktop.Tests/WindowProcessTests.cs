@@ -68,13 +68,8 @@ public class WindowProcessTests
         Assert.Equal(["[error] The window cannot be opened: the X display ':4093' cannot be opened."], errors.Trim().Split('\n'));
     }
 
-<<<<<<< HEAD
-    /// <summary>Opens stage 1 (--stage: without it the start flow comes first) and, once it plays, the xdotool command (its {0} the window); the exit, what the last frame drew, the log.</summary>
-    static (int Exit, string[] Drawn, string Log) PlayWhile(string xdotool, int frames = 150)
-=======
     /// <summary>Runs a stage (or, without one, the start flow) and, once it plays, the xdotool command (its {0} the window); the exit, what the last frame drew, the log.</summary>
     static (int Exit, string[] Drawn, string Log) PlayWhile(string xdotool, int frames = 150, bool stage = true)
->>>>>>> main
     {
         Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
         Skip.IfNot(Run("xdotool", "version", out _) == 0, "Needs xdotool.");

@@ -8,7 +8,8 @@ public static partial class GameStatics
         UIMenu.Instance = null;
         UIExtraTime.Instance = null;
         GameScene.StartFlow = false;
-<<<<<<< HEAD
+        GameScene.ResetScreenHolders();
+        UIPopUpReward.Instance = null;
         ResetProgressionScreens();
     }
 
@@ -20,9 +21,5 @@ public static partial class GameStatics
         UIStageSelect.totalStageUnlocked = 0;
         UIGameResult.Instance = null;
         UIAchievement.Instance = null;
-=======
-        GameScene.ResetScreenHolders();
-        UIPopUpReward.Instance = null;
->>>>>>> main
     }
 }
