@@ -33,7 +33,7 @@ internal static class MapArt
             "map_cart_ep2" => new(200, 150, c => Cart(c, 2)),
             "map_badge" => new(46, 46, c => c.Blob(Circle(23, 23, 20), White, 2.5f, 0.08f)),
             "map_dot_off" => new(24, 24, c => c.Flat(Circle(12, 12, 8), Hex(0xD9CBB8), 2)),
-            "map_dot_on" => new(24, 24, c => c.Blob(Circle(12, 12, 10), Orange, 2.5f, 0.1f)),
+            "map_dot_on" => new(24, 24, c => c.Blob(Circle(12, 12, 8.5f), Orange, 2.5f, 0.1f)),
             "map_video" => new(64, 64, VideoIcon),
             "result_star_on" => new(130, 130, c => UiArt.StarIcon(c, 65, 68, 58, true)),
             "result_star_off" => new(130, 130, c => UiArt.StarIcon(c, 65, 68, 58, false)),

@@ -13,7 +13,7 @@ public static partial class GameScene
     public const int MapPages = 5, ButtonsPerPage = 20;
     const float MapGridLeft = -480, MapGridStep = 210;
     static readonly float[] MapRowY = { 195, 80, -35, -150 };
-    static readonly Vector2 MapBoardPos = new(-60, 20);
+    static readonly Vector2 MapBoardPos = new(-60, 20), MapBoardSize = new(1060, 470);
 
     /// <summary>Where button i of a page sits: four rows of five, the path winding back and forth.</summary>
     public static Vector2 MapButtonPos(int i)
@@ -47,7 +47,7 @@ public static partial class GameScene
         var pedestrians = UIKit.Node(t, "PassersBy", Vector2.Zero).Transform;
         for (int e = 0; e < EpisodeCount; e++)
         {
-            sets[e] = UIKit.Picture(t, "MapSet" + e, MapBoardPos, $"map_board_ep{e}").GameObject;
+            sets[e] = UIKit.Picture(t, "MapSet" + e, MapBoardPos, $"map_board_ep{e}", MapBoardSize).GameObject; // drawn at half size: the atlas page has no room for three
             carts[e] = UIKit.Picture(t, "Cart" + e, new Vector2(-470, -282), $"map_cart_ep{e}").GameObject;
         }
         select._stageSetelectSets = sets;
