@@ -34,6 +34,23 @@ public class AdsTests
     }
 
     [Fact]
+    public void A_video_offer_is_off_until_a_video_is_ready_and_off_again_once_it_is_used()
+    {
+        using var h = new ServicesFixture(fill: 1);
+        var offer = new GameObject("Offer", GameScene.ServicesRoot);
+        var button = offer.AddComponent<Button>();
+        offer.AddComponent<RewardedVideoButton>();
+        h.Step();
+        Assert.False(button.Interactable);
+
+        h.Wait(2);
+        Assert.True(button.Interactable);
+        h.Front.ShowRewardedAds(_ => { });
+        h.Step();
+        Assert.False(button.Interactable);
+    }
+
+    [Fact]
     public void A_rewarded_video_closed_early_pays_nothing_and_is_asked_for_again_only_after_a_wait()
     {
         using var h = new ServicesFixture(fill: 1);
