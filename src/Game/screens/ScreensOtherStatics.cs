@@ -6,6 +6,7 @@ public static partial class GameStatics
     {
         UIMenu.Instance = null;
         UIExtraTime.Instance = null;
+        UIAchievement.Instance = null;
         GameScene.StartFlow = false;
     }
 }
