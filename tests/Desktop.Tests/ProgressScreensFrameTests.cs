@@ -63,8 +63,24 @@ public class ProgressScreensFrameTests(ITestOutputHelper output)
             Keep(jar, "savings.png");
             Assert.True(Changed(map, jar, new Rectangle(0, 0, W, H)) > 0.5f, "the savings screen does not cover the map");
 
+            // The calendar as the title's play opens it, and after today's claim.
+            gc.ChangeScene(GAME_SCENE.EPISODE_SELECTION);
+            gc.ChangePopUpDialog(POPUP_DIALOG.DAILY_REWARDS);
+            harness.StepSeconds(0.5f);
+            var calendar = Render(target, new ScreenPainter(font));
+            Keep(calendar, "daily.png");
+            Assert.True(Changed(map, calendar, new Rectangle(160, 120, 960, 480)) > 0.5f, "the daily calendar does not cover the screen");
+            DailyRewardsInterface.Instance!.ButtonClaim();
+            harness.StepSeconds(0.5f);
+            GameFont.Unload(font);
+            font = GameFont.Load(Runtime.DrawList.Texts());
+            var claimed = Render(target, new ScreenPainter(font));
+            Keep(claimed, "daily-claimed.png");
+
             UnloadImage(map);
             UnloadImage(jar);
+            UnloadImage(calendar);
+            UnloadImage(claimed);
             Assert.True(harness.Errors.Count == 0, string.Join("\n", harness.Errors));
         }
         finally

@@ -31,6 +31,12 @@ internal static class SavingsArt
             "savings_ending_ep1" => new(900, 440, c => Ending(c, 1)),
             "ui_back" => new(48, 48, c => c.Flat(Poly(V(6, 24), V(24, 6), V(24, 16), V(42, 16), V(42, 32), V(24, 32), V(24, 42)), White, 2.5f)),
             "ui_video" => new(48, 48, VideoIcon),
+            "daily_prize_coins_1" => new(96, 96, c => CoinStack(c, 1)),
+            "daily_prize_coins_2" => new(96, 96, c => CoinStack(c, 2)),
+            "daily_prize_coins_3" => new(96, 96, c => CoinStack(c, 3)),
+            "daily_prize_diamonds_1" => new(96, 96, c => Gems(c, 1)),
+            "daily_prize_diamonds_2" => new(96, 96, c => Gems(c, 3)),
+            "daily_check" => new(72, 72, Check),
             _ => default,
         };
         return p.Paint != null;
@@ -170,5 +176,36 @@ internal static class SavingsArt
         var inner = Box(6, 6, 888, 428, 30);
         c.Fill(Box(-10, -10, 920, 460).Cut(inner.Grow(3)), Hex(0x2B1B14));
         c.Fill(inner.Grow(4).Cut(inner), Outline);
+    }
+
+    // One, two or three stacks of coins: the bigger the prize, the taller the pile.
+    static void CoinStack(ArtCanvas c, int stacks)
+    {
+        float[] xs = stacks switch { 1 => new[] { 48f }, 2 => new[] { 36f, 62f }, _ => new[] { 26f, 48f, 70f } };
+        for (int s = 0; s < xs.Length; s++)
+        {
+            int height = 3 + s + stacks;
+            for (int i = 0; i < height; i++) c.Blob(Ellipse(xs[s], 84 - i * 7, 17, 6), i == height - 1 ? Coin : CoinRim, 2.5f, 0);
+        }
+        UiArt.CoinFace(c, xs[^1] + 6, 28, 14);
+        c.Sparkle(16, 16, 5);
+    }
+
+    static void Gems(ArtCanvas c, int count)
+    {
+        (float x, float y, float k)[] at = count == 1 ? new[] { (48f, 50f, 1.4f) } : new[] { (30f, 60f, 0.9f), (66f, 60f, 0.9f), (48f, 36f, 1.1f) };
+        foreach (var (x, y, k) in at)
+        {
+            var gem = Poly(V(x - 20 * k, y - 6 * k), V(x - 11 * k, y - 16 * k), V(x + 11 * k, y - 16 * k), V(x + 20 * k, y - 6 * k), V(x, y + 20 * k));
+            c.Blob(gem, Blue, 2.5f, 0.15f);
+            c.Fill(Poly(V(x - 10 * k, y - 6 * k), V(x + 10 * k, y - 6 * k), V(x, y + 14 * k)), Light(Blue));
+        }
+        c.Sparkle(80, 16, 6);
+    }
+
+    static void Check(ArtCanvas c)
+    {
+        c.Blob(Circle(36, 36, 30), Green, 3, 0.12f);
+        c.Flat(Stick(20, 37, 31, 48, 8).Union(Stick(31, 48, 52, 24, 8)), White, 2);
     }
 }

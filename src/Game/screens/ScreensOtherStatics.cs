@@ -7,6 +7,7 @@ public static partial class GameStatics
         UIMenu.Instance = null;
         UIExtraTime.Instance = null;
         UIAchievement.Instance = null;
+        DailyRewardsInterface.Instance = null;
         GameScene.StartFlow = false;
     }
 }
