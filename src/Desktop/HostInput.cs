@@ -5,12 +5,21 @@ using static Raylib_cs.Raylib;
 
 namespace Desktop;
 
-/// <summary>Feeds the window's keys, mouse and touch to the engine's input, once per frame before the tick.</summary>
+/// <summary>
+/// Feeds the window's keys, mouse and touch to the engine's input, once per frame before the tick. Between frames
+/// <see cref="Sample"/> runs after every poll of the window's events and keeps each press it sees, so a press and
+/// release that both fall between two frames (a touchpad tap, a quick key) still count, in the next frame.
+/// </summary>
 public static class HostInput
 {
     static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeys();
+    static readonly bool[] _keyPressed = new bool[Keys.Length], _keyReleased = new bool[Keys.Length];
 
-    /// <summary>A click pressed and released inside one frame is held for that frame and let go at the next.</summary>
+    /// <summary>A press seen since the last frame, and where the pointer was then.</summary>
+    static bool _mousePressed;
+    static Vector2 _pressedAt;
+
+    /// <summary>A click already over when its frame came is held for that frame and let go at the next.</summary>
     static bool _releaseNextFrame;
 
     static (KeyboardKey, Key)[] BuildKeys()
@@ -28,13 +37,30 @@ public static class HostInput
         return keys.ToArray();
     }
 
+    /// <summary>Keeps the presses and releases of the last poll of the window's events.</summary>
+    public static void Sample()
+    {
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            if (IsKeyPressed(Keys[i].Raylib)) _keyPressed[i] = true;
+            if (IsKeyReleased(Keys[i].Raylib)) _keyReleased[i] = true;
+        }
+        if (IsMouseButtonPressed(MouseButton.Left))
+        {
+            _mousePressed = true;
+            _pressedAt = GetMousePosition();
+        }
+    }
+
     public static void Poll(Letterbox box)
     {
-        foreach (var (rk, ek) in Keys)
+        Sample();
+        for (int i = 0; i < Keys.Length; i++)
         {
-            // A tap inside one frame is both pressed and released: the engine still sees the press.
-            if (IsKeyPressed(rk)) Input.PressKey(ek);
-            if (IsKeyReleased(rk)) Input.ReleaseKey(ek);
+            // A tap between frames is both pressed and released: the engine still sees the press.
+            if (_keyPressed[i]) Input.PressKey(Keys[i].Engine);
+            if (_keyReleased[i]) Input.ReleaseKey(Keys[i].Engine);
+            _keyPressed[i] = _keyReleased[i] = false;
         }
 
         Vector2 window;
@@ -47,15 +73,26 @@ public static class HostInput
         else
         {
             window = GetMousePosition();
-            held = IsMouseButtonDown(MouseButton.Left);
-            // A quick click (a touchpad tap) is over before the frame samples the button: the engine would never
-            // see it. Hold it for this frame; the button is up again at the next poll.
-            if (!held && !_releaseNextFrame && IsMouseButtonPressed(MouseButton.Left))
+            bool down = IsMouseButtonDown(MouseButton.Left);
+            if (_releaseNextFrame)
             {
-                held = true;
-                _releaseNextFrame = true;
+                // The frame after a quick click shows the button up, even when the next click is already down;
+                // that click, kept in _mousePressed, comes in the frame after.
+                held = false;
+                _releaseNextFrame = false;
             }
-            else _releaseNextFrame = false;
+            else if (_mousePressed)
+            {
+                // A quick click (a touchpad tap) is over before its frame: hold it, where it was, for this frame.
+                _mousePressed = false;
+                held = true;
+                if (!down)
+                {
+                    window = _pressedAt;
+                    _releaseNextFrame = true;
+                }
+            }
+            else held = down;
         }
         Input.SetPointer(box.ToLogical(window), held);
     }

@@ -11,8 +11,15 @@ var options = HostOptions.Parse(args);
 HostOptions.Current = options;
 if (options.Seed is { } seed) Rng.Seed(seed);
 
+if (!DisplayProbe.Available(out var noDisplay))
+{
+    Log.Error($"The window cannot be opened: {noDisplay}.");
+    return 1;
+}
+
 Game.ProgressStorage.DataDir = options.DataDir;
 Game.GameDebug.DeveloperMode = options.Dev;
+Log.Verbose = options.Dev;
 Game.PlayCloudDataManager.CloudFolder = options.CloudDir;
 
 // The art is read from its cache (or drawn) on a worker while the scene is built and the window opens.
@@ -35,14 +42,10 @@ if (options.Shop) Game.UIShop.OpenForDevelopers();
 Runtime.BuildDrawList();
 
 // Init
-if (!DisplayProbe.Available(out var noDisplay))
-{
-    Log.Error($"The window cannot be opened: {noDisplay}.");
-    return 1;
-}
 SetTraceLogLevel(TraceLogLevel.Warning);
 SetConfigFlags(ConfigFlags.ResizableWindow);
-InitWindow(LogicalWidth, LogicalHeight, Game.GameScene.Title);
+// The ad banner has its own place beneath the picture, so the window is that much taller.
+InitWindow(LogicalWidth, LogicalHeight + (int)BannerStrip.HeightFor(Game.Services.Banner), Game.GameScene.Title);
 if (!IsWindowReady())
 {
     Log.Error("The window could not be opened.");
@@ -50,7 +53,8 @@ if (!IsWindowReady())
 }
 SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
-SetTargetFPS(60);
+SetTargetFPS(0); // the host paces the frames itself, reading input while it waits
+DisplayProbe.WatchWindow();
 Game.ClipboardExtension.Backend = text => SetClipboardText(text);
 
 var target = LoadRenderTexture(LogicalWidth, LogicalHeight);
@@ -68,18 +72,23 @@ var painter = new ScreenPainter(font);
 // Loop
 int frame = 0;
 var clock = new System.Diagnostics.Stopwatch();
-while (!WindowShouldClose())
+var pacer = new FramePacer(60);
+while (!WindowShouldClose() && !DisplayProbe.WindowLost)
 {
     if (frame == 1) clock.Start();
+    float dt = pacer.BeginFrame();
     var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), BannerStrip.HeightFor(Game.Services.Banner));
     HostInput.Poll(box);
-    Runtime.Tick(GetFrameTime());
+    Runtime.Tick(dt);
     Audio.Backend.Update();
 
     BeginTextureMode(target);
     ClearBackground(Raylib_cs.Color.Black);
     painter.Draw(Runtime.DrawList);
     EndTextureMode();
+    // Drawing can take a while on a slow machine: a tap inside it must not fall into one poll with its release.
+    PollInputEvents();
+    HostInput.Sample();
 
     BeginDrawing();
     ClearBackground(Raylib_cs.Color.Black);
@@ -87,9 +96,15 @@ while (!WindowShouldClose())
     DrawTexturePro(target.Texture, new Rectangle(0, 0, LogicalWidth, -LogicalHeight),
         new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y), Vector2.Zero, 0, Raylib_cs.Color.White);
     BannerStrip.Draw(box, Game.Services.Banner, font);
-    EndDrawing();
+    EndDrawing(); // also polls the window's events once
+    HostInput.Sample();
 
     if (options.Frames > 0 && ++frame >= options.Frames) break;
+    pacer.Wait(static () =>
+    {
+        PollInputEvents();
+        HostInput.Sample();
+    });
 }
 
 if (options.Frames > 1)

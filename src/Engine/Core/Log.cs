@@ -12,7 +12,16 @@ public static class Log
 
     public static int ErrorCount { get; private set; }
 
+    /// <summary>Developer chatter (drags, drops, unlock bookkeeping) is written only when this is on (the host's --dev).</summary>
+    public static bool Verbose { get; set; }
+
     public static void Info(string text) => Write(LogLevel.Info, text);
+
+    /// <summary>Developer chatter: written as info when <see cref="Verbose"/> is on, dropped otherwise.</summary>
+    public static void Debug(string text)
+    {
+        if (Verbose) Write(LogLevel.Info, text);
+    }
     public static void Warn(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
 
@@ -33,5 +42,6 @@ public static class Log
     {
         ErrorCount = 0;
         Message = null;
+        Verbose = false;
     }
 }

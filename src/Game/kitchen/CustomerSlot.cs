@@ -97,7 +97,7 @@ public sealed class CustomerSlot : Component, IDropHandler
         }
 
         float basePrice = FoodPrice(11 * e);
-        Log.Info("BaseFood Price id " + (11 * e) + " = " + basePrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Debug("BaseFood Price id " + (11 * e) + " = " + basePrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _cointocollect += total + basePrice;
         if (food._base == FOOD_TYPE.SYROFOAM) _cointocollect += basePrice * ToolPrice(2) * 0.01f;
         else if (food._base == FOOD_TYPE.MANGKOK) _cointocollect += basePrice * ToolPrice(3) * 0.01f;

@@ -16,7 +16,7 @@ public sealed class FoodItem : Component, IBeginDragHandler, IDragHandler, IEndD
     public void SetUpBase(int id)
     {
         _itemType = FOOD_TYPE.BUBUR;
-        Log.Info("Base Spoons ID " + id);
+        Log.Debug("Base Spoons ID " + id);
         var items = ItemManager.Instance;
         if (_image == null || items == null) return;
         _image.Sprite = PieceLooks.At(items._baseSpoons, id);
@@ -33,7 +33,7 @@ public sealed class FoodItem : Component, IBeginDragHandler, IDragHandler, IEndD
     }
 
     // The stove drives the portion; a drag on the portion itself does nothing.
-    public void OnBeginDrag(PointerEventData e) => Log.Info("Topping Item Dragged");
+    public void OnBeginDrag(PointerEventData e) => Log.Debug("Topping Item Dragged");
     public void OnDrag(PointerEventData e) { }
     public void OnEndDrag(PointerEventData e) { }
 }
@@ -71,7 +71,7 @@ public sealed class DrinkItem : Component, IBeginDragHandler, IDragHandler, IEnd
         PieceLooks.ApplyUpgrade(_image, set, level);
     }
 
-    public void OnBeginDrag(PointerEventData e) => Log.Info("Drink Item Dragged");
+    public void OnBeginDrag(PointerEventData e) => Log.Debug("Drink Item Dragged");
     public void OnDrag(PointerEventData e) { }
     public void OnEndDrag(PointerEventData e) { }
 }
@@ -110,7 +110,7 @@ public sealed class ToppingItem : Component, IBeginDragHandler, IDragHandler, IE
         PieceLooks.ApplyUpgrade(_image, set, level);
     }
 
-    public void OnBeginDrag(PointerEventData e) => Log.Info("Topping Item Dragged");
+    public void OnBeginDrag(PointerEventData e) => Log.Debug("Topping Item Dragged");
     public void OnDrag(PointerEventData e) { }
     public void OnEndDrag(PointerEventData e) { }
 }

@@ -84,11 +84,11 @@ public sealed class ServeItem : Component, IBeginDragHandler, IDragHandler, IEnd
     {
         var type = p._itemType;
         int s = (int)p._toppingItemType;
-        Log.Info("Drop " + type + " Into " + _baseType);
+        Log.Debug("Drop " + type + " Into " + _baseType);
         bool placed = s >= 0 && s < _topping.Length;
         if (placed && _topping[s] == FOOD_TYPE.NONE)
         {
-            Log.Info("Set");
+            Log.Debug("Set");
             _topping[s] = type;
             StartRoutine(PerformShowFood(s, ShowDelay));
         }
@@ -101,7 +101,7 @@ public sealed class ServeItem : Component, IBeginDragHandler, IDragHandler, IEnd
         p.Recycle();
         int foodId = (int)type + ItemManager.FoodStride * Episode;
         SpawnPourAnimation(foodId);
-        Log.Info("Trigger Anim ServeItemId " + foodId);
+        Log.Debug("Trigger Anim ServeItemId " + foodId);
     }
 
     void DropPortion(FoodItem portion)
@@ -160,8 +160,8 @@ public sealed class ServeItem : Component, IBeginDragHandler, IDragHandler, IEnd
                 image.Sprite = items.GetKaldu(_deskPosition, _isBaseFoodActive);
             return;
         }
-        Log.Info("Update Sayur " + (_isBaseFoodActive ? "True" : "False"));
-        Log.Info(broth ? "Update Sayur isi" : "Update Sayur kosong ");
+        Log.Debug("Update Sayur " + (_isBaseFoodActive ? "True" : "False"));
+        Log.Debug(broth ? "Update Sayur isi" : "Update Sayur kosong ");
         if (_mieImage != null) _mieImage.Sprite = items.GetSayurLabu(_deskPosition, broth);
     }
 

@@ -115,7 +115,7 @@ public sealed class DragHandeler : Component, IBeginDragHandler, IDragHandler, I
 
     public void OnBeginDrag(PointerEventData e)
     {
-        Log.Info("Drag");
+        Log.Debug("Drag");
         itemBeingDragged = GameObject;
         var layer = ItemManager.Instance?._dragContainer;
         if (layer != null) Transform.SetParent(layer);
@@ -126,13 +126,13 @@ public sealed class DragHandeler : Component, IBeginDragHandler, IDragHandler, I
 
     public void OnDrag(PointerEventData e)
     {
-        Log.Info("~OnDrag");
+        Log.Debug("~OnDrag");
         Transform.Position = e.WorldPosition;
     }
 
     public void OnEndDrag(PointerEventData e)
     {
-        Log.Info("Droped");
+        Log.Debug("Droped");
         itemBeingDragged = null;
         ShelfDrag.SetHittable(this, true);
         if (Transform.Parent == startParent) Transform.Position = startPosition;

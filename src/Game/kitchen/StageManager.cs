@@ -93,7 +93,7 @@ public sealed class StageManager : Component
         {
             if (Input.GetKeyDown(Key.X))
             {
-                Log.Info("Test Keydown");
+                Log.Debug("Test Keydown");
                 _useAutoWin = true;
                 AutoWin();
                 _time = 5;
@@ -353,7 +353,7 @@ public sealed class StageManager : Component
             t[i] = 0;
             if (stage >= u[i]) t[i] = Rng.Range(0, 2);
         }
-        Log.Info("toppingUnlocks.Length before " + 10);
+        Log.Debug("toppingUnlocks.Length before " + 10);
 
         int count = 0;
         foreach (int f in t) if (f > 0) count++;

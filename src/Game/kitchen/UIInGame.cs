@@ -84,7 +84,7 @@ public sealed class UIInGame : Component, IInGamePause
         var used = EpisodeToppingsUsed(e);
         foreach (int i in ShelfRange(_topping, start, tc, "topping"))
         {
-            Log.Info("Unlock topping id " + i + " startId " + start);
+            Log.Debug("Unlock topping id " + i + " startId " + start);
             _topping[i]!.SetActive(true);
             int slot = i - start;
             if (used != null && slot < used.Length && used[slot] == 0) _topping[i]!.SetActive(false);

@@ -65,7 +65,6 @@ public static partial class GameScene
         var go = new GameObject("OrderBubble" + slot, root, active: false);
         go.Transform.LocalPosition = new Vector2(KitchenLayout.SlotX[slot], 0) + KitchenLayout.BubbleOffset;
         var anim = go.AddComponent<Animator>();
-        anim.Controller = BubbleController;
         var bubble = go.AddComponent<FoodItemRequest>();
         bubble._slotId = slot;
         bubble._anim = anim;
@@ -106,6 +105,8 @@ public static partial class GameScene
         gauge.RaycastTarget = false;
         bubble._gauge = gauge;
 
+        // Once the panel its clips animate exists: the controller binds its first state's clip straight away.
+        anim.Controller = BubbleController;
         go.SetActive(true);
     }
 

@@ -76,7 +76,7 @@ public class GameDataManager : Component
 
     public static void SetCoin(float value, int id)
     {
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"SetCoin id = {id} = {value}"));
+        Log.Debug(string.Create(CultureInfo.InvariantCulture, $"SetCoin id = {id} = {value}"));
         CoinCollected[id] = value;
     }
 

@@ -12,7 +12,7 @@ public static class LocalizationController
     /// <summary>Switches to the language when it is enabled (a region suffix may be dropped); otherwise nothing changes.</summary>
     public static void ApplyLanguage(string languageChosen)
     {
-        Log.Info("Change Language to " + languageChosen);
+        Log.Debug("Change Language to " + languageChosen);
         Translations.SetLanguage(languageChosen);
     }
 

@@ -81,5 +81,5 @@ public class Button_ChangeLanguageID : Component
 
     protected override void OnDisable() => thisButton?.OnClick.RemoveListener(OnPress);
 
-    void OnPress() => Log.Info("Change " + languageID);
+    void OnPress() => Log.Debug("Change " + languageID);
 }

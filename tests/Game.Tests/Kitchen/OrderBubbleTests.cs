@@ -7,6 +7,17 @@ public class OrderBubbleTests
     static string Signature(FoodItemRequest b) =>
         $"{b._base}/{b._foodItem}/{string.Concat(b._toppings)}/{b._drinkItem}/{b._drinkItem2}/{b._drinkItem3}";
 
+    [Fact]
+    public void Bubbles_open_and_close_without_a_warning()
+    {
+        using var k = new KitchenStage();
+        k.Start(30);
+        Assert.True(k.H.StepUntil(() => k.Bubble(0).Transform.Find("Panel")!.GameObject.ActiveSelf, 30), "no bubble opened");
+        k.H.StepSeconds(20);
+        Assert.True(k.H.Warnings.Count == 0, string.Join("\n", k.H.Warnings));
+        Assert.True(k.H.Errors.Count == 0, string.Join("\n", k.H.Errors));
+    }
+
     [Theory]
     [InlineData(11)]
     [InlineData(12)]
