@@ -46,7 +46,7 @@ public class WindowProcessTests
         Assert.Equal(["[error] The window cannot be opened: the X display ':4093' cannot be opened."], errors.Trim().Split('\n'));
     }
 
-    /// <summary>Runs a stage and, once it plays, the xdotool command (its {0} the window); the exit, what the last frame drew, the log.</summary>
+    /// <summary>Runs stage 1 (past the start flow) and, once it plays, the xdotool command (its {0} the window); the exit, what the last frame drew, the log.</summary>
     static (int Exit, string[] Drawn, string Log) PlayWhile(string xdotool, int frames = 150)
     {
         Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
@@ -55,7 +55,7 @@ public class WindowProcessTests
         try
         {
             var shot = Path.Combine(dir, "shot.png");
-            var info = new ProcessStartInfo(Game, ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot])
+            var info = new ProcessStartInfo(Game, ["--stage", "1", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
