@@ -37,6 +37,7 @@ internal static class SavingsArt
             "daily_prize_diamonds_1" => new(96, 96, c => Gems(c, 1)),
             "daily_prize_diamonds_2" => new(96, 96, c => Gems(c, 3)),
             "daily_check" => new(72, 72, Check),
+            "event_bunting" => new(960, 70, Bunting),
             _ => default,
         };
         return p.Paint != null;
@@ -207,5 +208,23 @@ internal static class SavingsArt
     {
         c.Blob(Circle(36, 36, 30), Green, 3, 0.12f);
         c.Flat(Stick(20, 37, 31, 48, 8).Union(Stick(31, 48, 52, 24, 8)), White, 2);
+    }
+
+    // The festival's string of flags across the event board, with a lantern at each end.
+    static void Bunting(ArtCanvas c)
+    {
+        c.Fill(Stick(40, 14, 480, 30, 3).Union(Stick(480, 30, 920, 14, 3)), Outline);
+        Color[] flags = { Red, Hex(0xFFC93C), Green, Blue, Hex(0xFFF1E6) };
+        for (int i = 0; i < 24; i++)
+        {
+            float x = 60 + i * 36, y = x < 480 ? 14 + (x - 40) / 440 * 16 : 30 - (x - 480) / 440 * 16;
+            c.Flat(Poly(V(x - 13, y), V(x + 13, y), V(x, y + 28)), flags[i % flags.Length], 2);
+        }
+        foreach (float x in new[] { 24f, 936f })
+        {
+            c.Blob(Ellipse(x, 38, 16, 22), Red, 2.5f, 0.15f);
+            c.Fill(Box(x - 8, 14, 16, 5, 2), Hex(0xFFC93C));
+            c.Fill(Box(x - 8, 57, 16, 5, 2), Hex(0xFFC93C));
+        }
     }
 }
