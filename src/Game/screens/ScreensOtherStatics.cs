@@ -2,7 +2,8 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    static partial void ResetScreensOther()
+    /// <summary>Switcher, start flow, settings, currency pop-ups.</summary>
+    static void ResetScreensOther()
     {
         UIMenu.Instance = null;
         UIExtraTime.Instance = null;

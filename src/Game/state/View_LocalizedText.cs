@@ -17,7 +17,7 @@ public class View_LocalizedText : Component
     // The label keeps its scene text until the first language change or UpdateText.
     void OnLocalize() => UpdateLocalization();
 
-    // A label hidden before it ever woke missed the language changes made meanwhile.
+    // A label given a key while hidden may have missed a language change: it shows the current one again.
     protected override void OnEnable()
     {
         if (currentLocalizationWord.Length > 0) UpdateLocalization();
