@@ -10,5 +10,7 @@ public static partial class GameStatics
         UIAchievement.Instance = null;
         DailyRewardsInterface.Instance = null;
         GameScene.StartFlow = false;
+        GameScene.ResetScreenHolders();
+        UIPopUpReward.Instance = null;
     }
 }
