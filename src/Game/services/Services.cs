@@ -30,6 +30,9 @@ public static class Services
     /// <summary>The player's lives, kept in the progress store and regenerated on <see cref="Clock"/>.</summary>
     public static ILives Lives { get; set; } = new LocalLives();
 
+    /// <summary>The daily calendar, its claims kept in the preference store and its days on <see cref="Clock"/>.</summary>
+    public static IDailyRewards DailyRewards { get; set; } = new LocalDailyRewards();
+
     /// <summary>The in-stage HUD's pause controls, which the back key uses; null outside the kitchen scene.</summary>
     public static IInGamePause? InGamePause { get; set; }
 
@@ -62,6 +65,7 @@ public static class Services
         PlayCloudDataManager.ResetStatics();
         InGamePause = null;
         Lives = new LocalLives();
+        DailyRewards = new LocalDailyRewards();
         _analytics = null;
     }
 }
