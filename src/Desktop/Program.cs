@@ -27,7 +27,9 @@ SpriteManifest.Load();
 var sprites = ArtAtlas.ManifestSprites();
 var atlasTask = Task.Run(() => ArtCache.LoadOrBuild(ArtCache.DefaultDir(), sprites));
 
-Game.GameScene.StartStage = options.Shop ? null : options.Stage ?? 1;
+// Without --stage or --shop the game starts as a player starts it: disclaimer, intro, title.
+Game.GameScene.StartStage = options.Shop ? null : options.Stage;
+Game.GameScene.StartFlow = !options.Shop && options.Stage == null;
 Game.Services.Urls = new DesktopUrlOpener();
 Game.GameScene.Build();
 if (Game.GameScene.ContentError is { } contentError)

@@ -2,11 +2,12 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    /// <summary>Screens and pop-ups: the upgrade shop and its badges, the story dialogs.</summary>
+    /// <summary>Screens and pop-ups: the upgrade shop and its badges, the story dialogs, the switcher and the rest.</summary>
     static void ResetScreens()
     {
         ResetScreensShop();
         ResetScreensDialogs();
+        ResetScreensOther();
     }
 
     static void ResetScreensDialogs()
