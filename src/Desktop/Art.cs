@@ -90,15 +90,14 @@ public static class Art
         int first = _pages.Count, pages = atlas.Pages.Count;
         foreach (var page in atlas.Pages)
         {
-            var image = new Raylib_cs.Image
+            var tex = page.Pixels != null ? LoadTextureFromImage(new Raylib_cs.Image
             {
                 Data = page.Pixels,
                 Width = page.Width,
                 Height = page.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var tex = LoadTextureFromImage(image);
+            }) : UploadFromFile(page);
             page.Dispose();
             SetTextureFilter(tex, TextureFilter.Bilinear);
             _pages.Add(tex);
@@ -111,6 +110,50 @@ public static class Art
         var w = atlas.White;
         SetShapesTexture(_pages[first + w.Page], new Rectangle(w.X + 1, w.Y + 1, w.W - 2, w.H - 2));
         Log.Info($"{atlas.Regions.Count} sprites on {pages} atlas page(s).");
+    }
+
+    /// <summary>A cached page goes to the GPU a strip at a time, so its pixels are never all in memory at once.</summary>
+    static unsafe Texture2D UploadFromFile(AtlasPage page)
+    {
+        var tex = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = page.Width,
+            Height = page.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        const int Strip = 128;
+        int rowBytes = page.Width * 4;
+        var buffer = new byte[rowBytes * Strip];
+        fixed (byte* b = buffer)
+        {
+            try
+            {
+                using var file = System.IO.File.OpenHandle(page.File!);
+                for (int y = 0; y < page.FileRows; y += Strip)
+                {
+                    int rows = Math.Min(Strip, page.FileRows - y), want = rows * rowBytes;
+                    for (int got = 0; got < want;)
+                    {
+                        int n = System.IO.RandomAccess.Read(file, buffer.AsSpan(got, want - got), (long)y * rowBytes + got);
+                        if (n <= 0) throw new IOException($"{page.File} ended early");
+                        got += n;
+                    }
+                    UpdateTextureRec(tex, new Rectangle(0, y, page.Width, rows), b);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The art cache changed while it was read ({e.Message}); some pictures may be wrong until the next start.");
+            }
+            // The rows added below the file's start clear, then take the pictures put there.
+            Array.Clear(buffer);
+            for (int y = page.FileRows; y < page.Height; y += Strip)
+                UpdateTextureRec(tex, new Rectangle(0, y, page.Width, Math.Min(Strip, page.Height - y)), b);
+        }
+        foreach (var (x, y, w, h, data) in page.Patches) UpdateTextureRec(tex, new Rectangle(x, y, w, h), (void*)data);
+        return tex;
     }
 
     public static bool TryGet(string sprite, out Texture2D texture, out Rectangle source)

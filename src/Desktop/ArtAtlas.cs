@@ -7,12 +7,24 @@ namespace Desktop;
 /// <summary>Where a sprite lies on the atlas pages, in page pixels.</summary>
 public readonly record struct AtlasRegion(int Page, int X, int Y, int W, int H);
 
-/// <summary>One atlas page: RGBA pixels in native memory (handed to the GPU as they are, then freed).</summary>
+/// <summary>
+/// One atlas page: RGBA pixels in native memory when drawn in this process, or, when read from the cache, the
+/// file that holds them (so they are never all in memory: the upload reads the file a strip at a time).
+/// </summary>
 public sealed unsafe class AtlasPage : IDisposable
 {
+    readonly List<(int X, int Y, int W, int H, IntPtr Data)> _patches = [];
+
     public int Width { get; }
     public int Height { get; private set; }
     public byte* Pixels { get; private set; }
+    /// <summary>The cache file holding the page's first <see cref="FileRows"/> rows; null for a page drawn here.</summary>
+    public string? File { get; }
+    public int FileRows { get; }
+    /// <summary>SHA-256 of the file's pixels, checked when the page was read.</summary>
+    public string? FileHash { get; }
+    /// <summary>Pictures put on a file page after it was read (the font), drawn over it at upload.</summary>
+    public IReadOnlyList<(int X, int Y, int W, int H, IntPtr Data)> Patches => _patches;
     public long Bytes => (long)Width * Height * 4;
 
     public AtlasPage(int width, int height)
@@ -22,7 +34,18 @@ public sealed unsafe class AtlasPage : IDisposable
         Pixels = (byte*)NativeMemory.AllocZeroed((nuint)Bytes);
     }
 
-    public Span<byte> Span => new(Pixels, checked((int)Bytes));
+    public AtlasPage(int width, int height, string file, string hash)
+    {
+        Width = width;
+        Height = FileRows = height;
+        File = file;
+        FileHash = hash;
+    }
+
+    public Span<byte> Span => Pixels != null ? new(Pixels, checked((int)Bytes)) : throw new InvalidOperationException("The page's pixels are in its cache file.");
+
+    /// <summary>SHA-256 of the page's pixels.</summary>
+    public string ContentHash() => Pixels != null ? Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(Span)) : FileHash!;
 
     /// <summary>Adds rows of clear pixels at the bottom; the rows above keep their pixels.</summary>
     public int Grow(int rows)
@@ -30,6 +53,7 @@ public sealed unsafe class AtlasPage : IDisposable
         int top = Height;
         long old = Bytes;
         Height += rows;
+        if (Pixels == null) return top;
         Pixels = (byte*)NativeMemory.Realloc(Pixels, (nuint)Bytes);
         new Span<byte>(Pixels + old, checked((int)(Bytes - old))).Clear();
         return top;
@@ -38,12 +62,22 @@ public sealed unsafe class AtlasPage : IDisposable
     /// <summary>Copies w × h RGBA pixels (rows of w × 4 bytes) to (x, y).</summary>
     public void Blit(byte* src, int w, int h, int x, int y)
     {
+        long rowBytes = (long)w * 4;
+        if (Pixels == null)
+        {
+            var copy = (byte*)NativeMemory.Alloc((nuint)(rowBytes * h));
+            Buffer.MemoryCopy(src, copy, rowBytes * h, rowBytes * h);
+            _patches.Add((x, y, w, h, (IntPtr)copy));
+            return;
+        }
         for (int row = 0; row < h; row++)
-            Buffer.MemoryCopy(src + (long)row * w * 4, Pixels + ((long)(y + row) * Width + x) * 4, (long)w * 4, (long)w * 4);
+            Buffer.MemoryCopy(src + row * rowBytes, Pixels + ((long)(y + row) * Width + x) * 4, rowBytes, rowBytes);
     }
 
     public void Dispose()
     {
+        foreach (var p in _patches) NativeMemory.Free((void*)p.Data);
+        _patches.Clear();
         if (Pixels == null) return;
         NativeMemory.Free(Pixels);
         Pixels = null;

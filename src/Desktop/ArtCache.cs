@@ -86,9 +86,9 @@ public static class ArtCache
                     case "page" when f.Length == 4:
                         int w = Int(f[1]), h = Int(f[2]);
                         if (w <= 0 || h <= 0 || w > ArtAtlas.MaxPageSize || h > ArtAtlas.MaxPageSize) return Fail($"page size {w}x{h}");
-                        var page = new AtlasPage(w, h);
-                        atlas.Pages.Add(page);
-                        if (ReadPage(Path.Combine(dir, PageFile(atlas.Pages.Count - 1)), page, f[3]) is { } bad) return Fail(bad);
+                        var file = Path.Combine(dir, PageFile(atlas.Pages.Count));
+                        if (CheckPage(file, (long)w * h * 4, f[3]) is { } bad) return Fail(bad);
+                        atlas.Pages.Add(new AtlasPage(w, h, file, f[3]));
                         break;
                     case "white" when f.Length == 6:
                         var wr = Region(f, 1);
@@ -132,20 +132,23 @@ public static class ArtCache
 
     static string PageFile(int page) => $"page{page}.rgba";
 
-    static string? ReadPage(string path, AtlasPage page, string hash)
+    /// <summary>Null when the file has the page's size and hash; read a strip at a time, never whole.</summary>
+    static string? CheckPage(string path, long bytes, string hash)
     {
-        if (!File.Exists(path)) return $"{Path.GetFileName(path)} is missing";
+        var name = Path.GetFileName(path);
+        if (!File.Exists(path)) return $"{name} is missing";
         using var file = File.OpenHandle(path);
-        if (RandomAccess.GetLength(file) != page.Bytes) return $"{Path.GetFileName(path)} has the wrong size";
-        var span = page.Span;
-        int read = 0;
-        while (read < span.Length)
+        if (RandomAccess.GetLength(file) != bytes) return $"{name} has the wrong size";
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var buffer = new byte[1 << 20];
+        for (long at = 0; at < bytes;)
         {
-            int n = RandomAccess.Read(file, span[read..], read);
-            if (n <= 0) return $"{Path.GetFileName(path)} is short";
-            read += n;
+            int n = RandomAccess.Read(file, buffer, at);
+            if (n <= 0) return $"{name} is short";
+            sha.AppendData(buffer, 0, n);
+            at += n;
         }
-        return Convert.ToHexString(SHA256.HashData(span)) == hash ? null : $"{Path.GetFileName(path)} does not match its hash";
+        return Convert.ToHexString(sha.GetHashAndReset()) == hash ? null : $"{name} does not match its hash";
     }
 
     /// <summary>Writes the pages and then the index, each through a temporary file, so a reader never sees half a cache.</summary>
@@ -161,7 +164,7 @@ public static class ArtCache
             {
                 var page = atlas.Pages[i];
                 WriteAtomically(Path.Combine(dir, PageFile(i)), page.Span);
-                index.Append(inv, $"page\t{page.Width}\t{page.Height}\t{Convert.ToHexString(SHA256.HashData(page.Span))}\n");
+                index.Append(inv, $"page\t{page.Width}\t{page.Height}\t{page.ContentHash()}\n");
             }
             var w = atlas.White;
             index.Append(inv, $"white\t{w.Page}\t{w.X}\t{w.Y}\t{w.W}\t{w.H}\n");

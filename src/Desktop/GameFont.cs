@@ -41,11 +41,10 @@ public static class GameFont
     /// Rasterises the glyphs onto the atlas (no window needed). The font's texture is set by
     /// <see cref="Bind"/> once <see cref="Art.Upload"/> has made the pages textures.
     /// </summary>
-    public static unsafe Font LoadOnto(ArtAtlas atlas, IEnumerable<string> extraTexts)
+    public static unsafe Font LoadOnto(ArtAtlas atlas, int[] codepoints)
     {
         var path = FontPath(out var missing);
         if (path == null) return Fallback(missing!);
-        var codepoints = Glyphs.Collect(Content.Root, extraTexts);
         var data = System.IO.File.ReadAllBytes(path);
         GlyphInfo* glyphs;
         fixed (byte* d = data)

@@ -37,15 +37,30 @@ public static class HostInput
         return keys.ToArray();
     }
 
+    static int IndexOf(KeyboardKey key)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+            if (Keys[i].Raylib == key) return i;
+        return -1;
+    }
+
     /// <summary>Keeps the presses and releases of the last poll of the window's events.</summary>
     public static void Sample()
     {
-        for (int i = 0; i < Keys.Length; i++)
+        // Raylib queues every key press of a poll, even one released in the same poll (a busy moment can put
+        // both into one): the queue is read, not the key's state.
+        for (int key; (key = GetKeyPressed()) != 0;)
         {
-            if (IsKeyPressed(Keys[i].Raylib)) _keyPressed[i] = true;
-            if (IsKeyReleased(Keys[i].Raylib)) _keyReleased[i] = true;
+            int i = IndexOf((KeyboardKey)key);
+            if (i >= 0) _keyPressed[i] = true;
         }
-        if (IsMouseButtonPressed(MouseButton.Left))
+        for (int i = 0; i < Keys.Length; i++)
+            if (IsKeyReleased(Keys[i].Raylib)) _keyReleased[i] = true;
+        // Counted presses when the display gives them; a press on another window does not count.
+        bool pressed = DisplayProbe.CountsPresses
+            ? DisplayProbe.TakeLeftPresses() > 0 && IsCursorOnScreen()
+            : IsMouseButtonPressed(MouseButton.Left);
+        if (pressed)
         {
             _mousePressed = true;
             _pressedAt = GetMousePosition();
@@ -59,7 +74,7 @@ public static class HostInput
         {
             // A tap between frames is both pressed and released: the engine still sees the press.
             if (_keyPressed[i]) Input.PressKey(Keys[i].Engine);
-            if (_keyReleased[i]) Input.ReleaseKey(Keys[i].Engine);
+            if (_keyReleased[i] || (_keyPressed[i] && !IsKeyDown(Keys[i].Raylib))) Input.ReleaseKey(Keys[i].Engine);
             _keyPressed[i] = _keyReleased[i] = false;
         }
 

@@ -25,19 +25,20 @@ Game.PlayCloudDataManager.CloudFolder = options.CloudDir;
 // The art is read from its cache (or drawn) on a worker while the scene is built and the window opens.
 SpriteManifest.Load();
 var sprites = ArtAtlas.ManifestSprites();
-var atlasTask = Task.Run(() => ArtCache.LoadOrBuild(ArtCache.DefaultDir(), sprites));
+var atlasTask = Task.Run(() => (Atlas: ArtCache.LoadOrBuild(ArtCache.DefaultDir(), sprites), Glyphs: Glyphs.Collect(Content.Root, [])));
 
+// The scene is built on another thread, bound as the main thread while it builds, as the window opens here.
 Game.GameScene.StartStage = options.Shop ? null : options.Stage ?? 1;
 Game.Services.Urls = new DesktopUrlOpener();
-Game.GameScene.Build();
-if (Game.GameScene.ContentError is { } contentError)
+var sceneTask = Task.Factory.StartNew(() =>
 {
-    // Playing on broken content would corrupt progress or crash the renderer: stop with the report instead.
-    Log.Error($"The game cannot start: its content is damaged.\n{contentError}");
-    return 2;
-}
-if (options.Shop) Game.UIShop.OpenForDevelopers();
-Runtime.BuildDrawList();
+    MainThread.Bind();
+    Game.GameScene.Build();
+    if (Game.GameScene.ContentError != null) return false;
+    if (options.Shop) Game.UIShop.OpenForDevelopers();
+    Runtime.BuildDrawList();
+    return true;
+}, TaskCreationOptions.LongRunning);
 
 // Init
 SetTraceLogLevel(TraceLogLevel.Warning);
@@ -48,6 +49,15 @@ if (!IsWindowReady())
     Log.Error("The window could not be opened.");
     return 1;
 }
+bool sceneBuilt = sceneTask.GetAwaiter().GetResult();
+MainThread.Bind();
+if (!sceneBuilt)
+{
+    // Playing on broken content would corrupt progress or crash the renderer: stop with the report instead.
+    Log.Error($"The game cannot start: its content is damaged.\n{Game.GameScene.ContentError}");
+    CloseWindow();
+    return 2;
+}
 SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
 SetTargetFPS(0); // the host paces the frames itself, reading input while it waits
@@ -56,8 +66,8 @@ Game.ClipboardExtension.Backend = text => SetClipboardText(text);
 
 var target = LoadRenderTexture(LogicalWidth, LogicalHeight);
 SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-var atlas = atlasTask.GetAwaiter().GetResult();
-var font = GameFont.LoadOnto(atlas, Runtime.DrawList.Texts());
+var (atlas, glyphs) = atlasTask.GetAwaiter().GetResult();
+var font = GameFont.LoadOnto(atlas, Glyphs.With(glyphs, Runtime.DrawList.Texts()));
 Art.Upload(atlas);
 font = GameFont.Bind(font);
 InitAudioDevice();

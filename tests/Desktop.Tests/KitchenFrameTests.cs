@@ -40,7 +40,7 @@ public class KitchenFrameTests(ITestOutputHelper output)
             harness.StepSeconds(0.5f);
 
             var atlas = ArtCache.LoadOrBuild(Path.Combine(Path.GetTempPath(), "porridge-test-art"), ArtAtlas.ManifestSprites());
-            font = GameFont.LoadOnto(atlas, Runtime.DrawList.Texts());
+            font = GameFont.LoadOnto(atlas, Glyphs.Collect(Content.Root, Runtime.DrawList.Texts()));
             Art.Upload(atlas);
             font = GameFont.Bind(font);
             target = LoadRenderTexture(W, H);
