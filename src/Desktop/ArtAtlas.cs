@@ -21,7 +21,7 @@ public sealed unsafe class AtlasPage : IDisposable
     /// <summary>The cache file holding the page's first <see cref="FileRows"/> rows; null for a page drawn here.</summary>
     public string? File { get; }
     public int FileRows { get; }
-    /// <summary>SHA-256 of the file's pixels, checked when the page was read.</summary>
+    /// <summary>Checksum of the file's pixels, checked when the page was read.</summary>
     public string? FileHash { get; }
     /// <summary>Pictures put on a file page after it was read (the font), drawn over it at upload.</summary>
     public IReadOnlyList<(int X, int Y, int W, int H, IntPtr Data)> Patches => _patches;
@@ -44,8 +44,8 @@ public sealed unsafe class AtlasPage : IDisposable
 
     public Span<byte> Span => Pixels != null ? new(Pixels, checked((int)Bytes)) : throw new InvalidOperationException("The page's pixels are in its cache file.");
 
-    /// <summary>SHA-256 of the page's pixels.</summary>
-    public string ContentHash() => Pixels != null ? Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(Span)) : FileHash!;
+    /// <summary>Checksum of the page's pixels.</summary>
+    public string ContentHash() => Pixels != null ? Checksum.Of(Span) : FileHash!;
 
     /// <summary>Adds rows of clear pixels at the bottom; the rows above keep their pixels.</summary>
     public int Grow(int rows)
@@ -96,11 +96,17 @@ public sealed class ArtAtlas : IDisposable
     public const int Gutter = 2;
     /// <summary>A block of white pixels for untextured shapes, so they share the sprites' texture.</summary>
     public const int WhiteSize = 4;
-    const string WhiteName = "\0white";
+    const string WhiteName = "\0white", RoomName = "\0room";
+
+    /// <summary>Room kept clear on the pages for a picture made at start-up (the font's glyph sheet).</summary>
+    public const int RoomWidth = 1024, RoomHeight = 512;
 
     public List<AtlasPage> Pages { get; } = [];
     public Dictionary<string, AtlasRegion> Regions { get; } = new(StringComparer.Ordinal);
     public AtlasRegion White { get; internal set; }
+
+    /// <summary>The clear room for <see cref="Attach"/>, until it is taken.</summary>
+    public AtlasRegion? Room { get; internal set; }
 
     /// <summary>The manifest's sprites that have code-drawn art, at their manifest size (whole pixels).</summary>
     public static List<(string Name, int W, int H)> ManifestSprites() =>
@@ -114,7 +120,7 @@ public sealed class ArtAtlas : IDisposable
     public static unsafe ArtAtlas Build(IReadOnlyList<(string Name, int W, int H)> sprites)
     {
         var atlas = new ArtAtlas();
-        var items = new List<(string Name, int W, int H)> { (WhiteName, WhiteSize, WhiteSize) };
+        var items = new List<(string Name, int W, int H)> { (WhiteName, WhiteSize, WhiteSize), (RoomName, RoomWidth, RoomHeight) };
         foreach (var s in sprites)
         {
             if (s.W + Gutter > MaxPageSize || s.H + Gutter > MaxPageSize)
@@ -126,13 +132,14 @@ public sealed class ArtAtlas : IDisposable
         foreach (var (name, region) in placed)
         {
             if (name == WhiteName) atlas.White = region;
+            else if (name == RoomName) atlas.Room = region;
             else atlas.Regions[name] = region;
         }
         var white = atlas.White;
         var page = atlas.Pages[white.Page];
         for (int y = 0; y < white.H; y++) page.Span.Slice(((white.Y + y) * page.Width + white.X) * 4, white.W * 4).Fill(255);
 
-        var work = items.Where(i => i.Name != WhiteName).OrderByDescending(i => (long)i.W * i.H).ToList();
+        var work = items.Where(i => i.Name is not (WhiteName or RoomName)).OrderByDescending(i => (long)i.W * i.H).ToList();
         Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), s =>
         {
             var r = atlas.Regions[s.Name];
@@ -152,13 +159,18 @@ public sealed class ArtAtlas : IDisposable
     }
 
     /// <summary>
-    /// Adds a picture that is not a code-drawn sprite (the font's glyphs) below the first page, or on a page of its
-    /// own when it does not fit there.
+    /// Adds a picture that is not a code-drawn sprite (the font's glyphs): into the room kept for it, else below
+    /// the first page, or on a page of its own when it does not fit there.
     /// </summary>
     public unsafe AtlasRegion Attach(string name, byte* pixels, int w, int h)
     {
         AtlasRegion r;
-        if (Pages.Count > 0 && w <= Pages[0].Width && Pages[0].Height + h + Gutter <= MaxPageSize)
+        if (Room is { } room && w <= room.W && h <= room.H)
+        {
+            r = room with { W = w, H = h };
+            Room = null;
+        }
+        else if (Pages.Count > 0 && w <= Pages[0].Width && Pages[0].Height + h + Gutter <= MaxPageSize)
             r = new AtlasRegion(0, 0, Pages[0].Grow(h + Gutter), w, h);
         else
         {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using Engine;
 
@@ -12,7 +11,7 @@ namespace Desktop;
 /// </summary>
 public static class ArtCache
 {
-    const string Format = "porridge-atlas 1";
+    const string Format = "porridge-atlas 2";
     const string IndexFile = "atlas.index";
 
     /// <summary>The user's cache folder for the game's art.</summary>
@@ -34,13 +33,12 @@ public static class ArtCache
     /// <summary>Hash of the code that draws the art and of the sprites (names and sizes) it is asked to draw.</summary>
     public static string Key(IEnumerable<(string Name, int W, int H)> sprites)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(Encoding.UTF8.GetBytes(Format + "\n"));
+        var text = new StringBuilder(Format).Append('\n');
+        foreach (var (name, w, h) in sprites) text.Append(CultureInfo.InvariantCulture, $"{name}\t{w}\t{h}\n");
         var code = typeof(SpriteArt).Assembly.Location;
-        if (!string.IsNullOrEmpty(code) && File.Exists(code)) hash.AppendData(File.ReadAllBytes(code));
-        else hash.AppendData(typeof(SpriteArt).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
-        foreach (var (name, w, h) in sprites) hash.AppendData(Encoding.UTF8.GetBytes($"{name}\t{w}\t{h}\n"));
-        return Convert.ToHexString(hash.GetHashAndReset());
+        var bytes = !string.IsNullOrEmpty(code) && File.Exists(code) ? File.ReadAllBytes(code)
+            : typeof(SpriteArt).Assembly.ManifestModule.ModuleVersionId.ToByteArray();
+        return Checksum.Of(bytes) + Checksum.Of(Encoding.UTF8.GetBytes(text.ToString()));
     }
 
     /// <summary>The cached atlas for these sprites, or a freshly drawn one (then cached). Safe on a worker thread.</summary>
@@ -75,8 +73,13 @@ public static class ArtCache
         try
         {
             var lines = File.ReadAllLines(indexPath);
-            if (lines.Length < 2 || lines[0] != Format) return Fail("unknown index format");
-            if (lines[1] != "key\t" + key) { atlas.Dispose(); return null; }
+            if (lines.Length < 2) return Fail("index cut short");
+            // An index of an older format is stale, not damaged.
+            if (lines[0] != Format || lines[1] != "key\t" + key)
+            {
+                atlas.Dispose();
+                return null;
+            }
             bool white = false;
             foreach (var line in lines.Skip(2))
             {
@@ -95,6 +98,11 @@ public static class ArtCache
                         if (!Inside(atlas, wr)) return Fail("white block outside its page");
                         atlas.White = wr;
                         white = true;
+                        break;
+                    case "room" when f.Length == 6:
+                        var room = Region(f, 1);
+                        if (!Inside(atlas, room)) return Fail("room outside its page");
+                        atlas.Room = room;
                         break;
                     case "sprite" when f.Length == 7:
                         var r = Region(f, 2);
@@ -139,16 +147,22 @@ public static class ArtCache
         if (!File.Exists(path)) return $"{name} is missing";
         using var file = File.OpenHandle(path);
         if (RandomAccess.GetLength(file) != bytes) return $"{name} has the wrong size";
-        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var sum = new Checksum();
         var buffer = new byte[1 << 20];
         for (long at = 0; at < bytes;)
         {
-            int n = RandomAccess.Read(file, buffer, at);
-            if (n <= 0) return $"{name} is short";
-            sha.AppendData(buffer, 0, n);
-            at += n;
+            // Whole buffers but the last, so the sum matches one taken over the page at once.
+            int want = (int)Math.Min(buffer.Length, bytes - at), got = 0;
+            while (got < want)
+            {
+                int n = RandomAccess.Read(file, buffer.AsSpan(got, want - got), at + got);
+                if (n <= 0) return $"{name} is short";
+                got += n;
+            }
+            sum.Append(buffer.AsSpan(0, want));
+            at += want;
         }
-        return Convert.ToHexString(sha.GetHashAndReset()) == hash ? null : $"{name} does not match its hash";
+        return sum.Hex() == hash ? null : $"{name} does not match its checksum";
     }
 
     /// <summary>Writes the pages and then the index, each through a temporary file, so a reader never sees half a cache.</summary>
@@ -168,6 +182,7 @@ public static class ArtCache
             }
             var w = atlas.White;
             index.Append(inv, $"white\t{w.Page}\t{w.X}\t{w.Y}\t{w.W}\t{w.H}\n");
+            if (atlas.Room is { } room) index.Append(inv, $"room\t{room.Page}\t{room.X}\t{room.Y}\t{room.W}\t{room.H}\n");
             foreach (var (name, r) in atlas.Regions.OrderBy(p => p.Key, StringComparer.Ordinal))
                 index.Append(inv, $"sprite\t{name}\t{r.Page}\t{r.X}\t{r.Y}\t{r.W}\t{r.H}\n");
             WriteAtomically(Path.Combine(dir, IndexFile), Encoding.UTF8.GetBytes(index.ToString()));
