@@ -11,13 +11,15 @@ public static class BannerStrip
     /// <summary>Logical pixels the strip takes while a banner shows.</summary>
     public const float Height = 60;
 
-    public static float HeightFor(AdBannerStrip? banner) => banner is { Visible: true } ? Height : 0;
+    /// <summary>The strip's height: its place is kept while a banner is asked for and not hidden, loaded or not.</summary>
+    public static float HeightFor(AdBannerStrip? banner) => banner is { Hidden: false } ? Height : 0;
 
     public static void Draw(Letterbox box, AdBannerStrip? banner, Font font)
     {
-        if (banner is not { Visible: true } || box.StripHeight <= 0) return;
+        if (banner == null || box.StripHeight <= 0) return;
         var (pos, size) = box.Strip;
         DrawRectangleV(pos, size, new Color(24, 28, 34, 255));
+        if (!banner.Visible) return;
         float s = box.Scale;
         var creative = new Vector2(MathF.Min(size.X - 8 * s, 728 * s), (Height - 10) * s);
         var at = pos + (size - creative) / 2;

@@ -43,7 +43,8 @@ var sceneTask = Task.Factory.StartNew(() =>
 // Init
 SetTraceLogLevel(TraceLogLevel.Warning);
 SetConfigFlags(ConfigFlags.ResizableWindow);
-InitWindow(LogicalWidth, LogicalHeight, Game.GameScene.Title);
+// The ad banner has its own place beneath the picture, so the window is that much taller.
+InitWindow(LogicalWidth, LogicalHeight + (int)BannerStrip.HeightFor(Game.Services.Banner), Game.GameScene.Title);
 if (!IsWindowReady())
 {
     Log.Error("The window could not be opened.");

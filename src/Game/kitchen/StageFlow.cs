@@ -64,6 +64,8 @@ public sealed class StageFlow : Component
 
     void EventManager_OnChangeGameSceneEvent(GAME_SCENE gameScene)
     {
+        // Leaving the card while its story beat plays drops the stage that was to follow it.
+        if (gameScene != GAME_SCENE.RESULT) _pendingStage = null;
         bool inStage = gameScene is GAME_SCENE.INGAME or GAME_SCENE.PAUSE or GAME_SCENE.RESULT;
         _hudRoot?.SetActive(inStage);
         if (gameScene != GAME_SCENE.PAUSE) UIInGame.Instance?._gamePause?.SetActive(false);

@@ -10,7 +10,7 @@ namespace Game;
 public static partial class GameScene
 {
     /// <summary>Draw order of what the services show: above every screen, pop-up and the kitchen's panels.</summary>
-    public const int ServicesOverlaySortOrder = 40;
+    public const int ServicesOverlaySortOrder = 100;
 
     /// <summary>Root of the service objects and their windows (a canvas scaled 0.01, positions in pixels).</summary>
     public static Transform? ServicesRoot { get; private set; }
@@ -74,7 +74,7 @@ public static partial class GameScene
         front._tDebug.Enabled = GameDebug.DeveloperMode;
         (Services.Ads as IDisposable)?.Dispose();
         Services.Ads = front;
-        Services.Banner = network.Banner;
+        Services.Banner = setting._noAds ? null : network.Banner;
 
         network.Presenter = BuildAdOverlay(parent);
         BuildHouseAd(parent);
@@ -169,6 +169,7 @@ public static partial class GameScene
         ServiceText(panel.Transform, "Title", new Vector2(0, 255), new Vector2(600, 56), "Achievements", 40);
         int rows = GameAchievements.Length;
         view._rowNames = new Label[rows];
+        view._rowDescriptions = new Label[rows];
         view._rowStates = new Label[rows];
         view._rowIcons = new Image[rows];
         for (int i = 0; i < rows; i++)
@@ -183,8 +184,10 @@ public static partial class GameScene
             icon.Size = new Vector2(40, 40);
             icon.RaycastTarget = false;
             view._rowIcons[i] = icon;
-            view._rowNames[i] = ServiceText(row.Transform, "Name", new Vector2(-55, 0), new Vector2(490, 44), "", 22);
+            view._rowNames[i] = ServiceText(row.Transform, "Name", new Vector2(-55, 11), new Vector2(490, 28), "", 24);
             view._rowNames[i].Align = TextAlign.Left;
+            view._rowDescriptions[i] = ServiceText(row.Transform, "Description", new Vector2(-55, -13), new Vector2(490, 22), "", 18);
+            view._rowDescriptions[i].Align = TextAlign.Left;
             view._rowStates[i] = ServiceText(row.Transform, "State", new Vector2(270, 0), new Vector2(150, 44), "", 20);
         }
         ServiceButton(panel.Transform, "ButtonClose", new Vector2(0, -255), new Vector2(200, 60), "Close", view.ButtonCloseAchievements);

@@ -12,6 +12,7 @@ public class GamesServiceView : Component
     public Label? _signInText;
     public GameObject? _achievementsPanel;
     public Label[] _rowNames = Array.Empty<Label>();
+    public Label[] _rowDescriptions = Array.Empty<Label>();
     public Label[] _rowStates = Array.Empty<Label>();
     public Image[] _rowIcons = Array.Empty<Image>();
 
@@ -69,7 +70,10 @@ public class GamesServiceView : Component
             _rowNames[i].GameObject.Transform.Parent!.GameObject.SetActive(has);
             if (!has) continue;
             var a = list[i];
-            _rowNames[i].Text = a.Name;
+            // "Title: what to do" shows as a title over its description.
+            int cut = a.Name.IndexOf(": ", StringComparison.Ordinal);
+            _rowNames[i].Text = cut < 0 ? a.Name : a.Name[..cut];
+            if (i < _rowDescriptions.Length) _rowDescriptions[i].Text = cut < 0 ? "" : a.Name[(cut + 2)..];
             _rowStates[i].Text = a.Unlocked
                 ? "Unlocked " + TimeZoneInfo.ConvertTime(a.UnlockedAt!.Value, Services.Clock.LocalTimeZone).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)
                 : "Locked";

@@ -19,10 +19,17 @@ public interface IAdPresenter
     bool Present(AdPresentation ad);
 }
 
-/// <summary>The banner as the window shows it, beneath the game's picture; set while a banner is loaded.</summary>
+/// <summary>
+/// The banner as the window shows it, in a place of its own beneath the game's picture. The place is kept from
+/// the start (so the picture does not move when an ad arrives) until the banner is hidden; the ad shows in it
+/// once one has loaded.
+/// </summary>
 public sealed class AdBannerStrip
 {
+    /// <summary>An ad is loaded into the place and shown.</summary>
     public bool Visible { get; internal set; }
+    /// <summary>The banner was hidden: the window gives its place back to the picture.</summary>
+    public bool Hidden { get; internal set; }
     public string Text { get; internal set; } = "";
     public AdSize Size { get; internal set; } = AdSize.Banner;
     public AdPosition Position { get; internal set; } = AdPosition.Bottom;
@@ -190,19 +197,24 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
                 strip.Size = Size;
                 strip.Position = Position;
                 strip.Visible = !_hidden;
+                strip.Hidden = _hidden;
             }));
         }
 
         public override void Hide()
         {
             _hidden = true;
-            if (!_destroyed) network.Banner.Visible = false;
+            if (_destroyed) return;
+            network.Banner.Visible = false;
+            network.Banner.Hidden = true;
         }
 
         public override void Show()
         {
             _hidden = false;
-            if (!_destroyed && network.Banner.Text.Length > 0) network.Banner.Visible = true;
+            if (_destroyed) return;
+            network.Banner.Hidden = false;
+            if (network.Banner.Text.Length > 0) network.Banner.Visible = true;
         }
 
         public override void Destroy()

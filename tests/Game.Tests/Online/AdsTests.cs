@@ -148,7 +148,7 @@ public class AdsTests
         h.Wait(2);
 
         Assert.Equal(banners, h.Network.LoadCount(Banner));
-        Assert.Equal(banners == 1, Services.Banner!.Visible);
+        Assert.Equal(banners == 1, Services.Banner?.Visible == true);
         Assert.True(h.Front.isRewardedAdsReady());
         Assert.True(h.Front.isVideoAdsReady());
         // The strip is the window's, beneath the game: nothing of it is in the game's picture.

@@ -143,7 +143,8 @@ public class GamesServiceTests
         Assert.True(h.GamesView.IsAchievementsShown);
         Assert.Equal("Menampilkan UI achievement.", h.GpgsLines()[^1]);
         var texts = h.Screen.Texts().ToList();
-        Assert.Contains(GameScene.GameAchievements[0].Name, texts);
+        Assert.Contains("First Bowls", texts);
+        Assert.Contains("serve more than 10 porridges", texts);
         Assert.Contains("Unlocked 2026-03-01", texts);
         Assert.Equal(GameScene.GameAchievements.Length - 1, texts.Count(t => t == "Locked"));
 

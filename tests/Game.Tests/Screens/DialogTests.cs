@@ -90,9 +90,16 @@ public class DialogTests
     {
         const string line = "Thirty letters in this line!!";
         using var h = Scene("T", Node(0, false, 2, line + "x", next: null));
+        // Letters due faster than the frames come still show one a frame.
+        Box._textSpeedMax = 0.01f;
+        Box.AssignDialog("T");
+        h.Step(4);
+        Assert.Equal(4, Box.textLen);
+
+        Box._textSpeedMax = 0.1f;
         Box.AssignDialog("T");
         Assert.True(UIDialogManager.DialogActive);
-        h.Step(4, 0.25f); // long frames still give one letter each
+        h.Step(4, 0.1f);
         Assert.Equal(4, Box.textLen);
 
         Time.TimeScale = 0;
@@ -223,6 +230,27 @@ public class DialogTests
         h.Step();
         Assert.Equal("Two.", Box._textContent);
         AssertNoErrors(h);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_key_B_opens_the_first_story_beat_only_as_a_developer_aid(bool dev)
+    {
+        using var h = new GameHarness();
+        GameDebug.DeveloperMode = dev;
+        try
+        {
+            GameScene.Build();
+            h.Step();
+            h.PressKey(Key.B);
+            h.Step();
+            h.ReleaseKey(Key.B);
+            Assert.Equal(dev, UIDialogManager.DialogActive);
+            Assert.Equal(dev ? "StoryDialog_0001" : "", Box._curAssignDialogId);
+            AssertNoErrors(h);
+        }
+        finally { GameDebug.DeveloperMode = false; }
     }
 
     [Fact]
