@@ -11,8 +11,9 @@ public class WindowProcessTests
     static readonly string Game = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "PorridgeStall.exe" : "PorridgeStall");
 
     [SkippableTheory]
-    // The HUD's pause button sits at the top right of the 1280×720 screen; the window opens unscaled.
-    [InlineData("mousemove --window {0} 1225 38 sleep 0.05 mousedown 1 sleep 0.01 mouseup 1")]
+    // Inside the HUD's pause button (top right) whether or not the ad banner's strip shrinks the picture; the
+    // pointer moves in two steps so the window sees it arrive.
+    [InlineData("mousemove --window {0} 1180 50 sleep 0.05 mousemove --window {0} 1200 36 sleep 0.05 mousedown 1 sleep 0.01 mouseup 1")]
     [InlineData("keydown --window {0} Escape sleep 0.01 keyup --window {0} Escape")]
     public void a_10_ms_tap_pauses_the_stage(string tap)
     {
