@@ -22,6 +22,7 @@ public static class Art
     static readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     static readonly List<Texture2D> _textures = [];
     static readonly List<Texture2D> _pages = [];
+    static (Texture2D Page, AtlasRegion Region)? _room;
 
     public static int Count => _sprites.Count;
 
@@ -106,6 +107,7 @@ public static class Art
         atlas.Dispose();
         foreach (var (name, r) in atlas.Regions)
             _sprites.TryAdd(name, new Sprite(_pages[first + r.Page], new Rectangle(r.X, r.Y, r.W, r.H)));
+        if (atlas.Room is { } room) _room = (_pages[first + room.Page], room);
         // Sampled well inside the block, so filtering never reaches past its white pixels.
         var w = atlas.White;
         SetShapesTexture(_pages[first + w.Page], new Rectangle(w.X + 1, w.Y + 1, w.W - 2, w.H - 2));
@@ -131,9 +133,9 @@ public static class Art
             try
             {
                 using var file = System.IO.File.OpenHandle(page.File!);
-                for (int y = 0; y < page.FileRows; y += Strip)
+                for (int y = 0; y < page.Height; y += Strip)
                 {
-                    int rows = Math.Min(Strip, page.FileRows - y), want = rows * rowBytes;
+                    int rows = Math.Min(Strip, page.Height - y), want = rows * rowBytes;
                     for (int got = 0; got < want;)
                     {
                         int n = System.IO.RandomAccess.Read(file, buffer.AsSpan(got, want - got), (long)y * rowBytes + got);
@@ -147,13 +149,25 @@ public static class Art
             {
                 Log.Error($"The art cache changed while it was read ({e.Message}); some pictures may be wrong until the next start.");
             }
-            // The rows added below the file's start clear, then take the pictures put there.
-            Array.Clear(buffer);
-            for (int y = page.FileRows; y < page.Height; y += Strip)
-                UpdateTextureRec(tex, new Rectangle(0, y, page.Width, Math.Min(Strip, page.Height - y)), b);
         }
-        foreach (var (x, y, w, h, data) in page.Patches) UpdateTextureRec(tex, new Rectangle(x, y, w, h), (void*)data);
         return tex;
+    }
+
+    /// <summary>
+    /// Puts a picture made after the upload (the font's glyph sheet, RGBA) into the room kept clear on a page, so
+    /// it shares the sprites' texture; one too big for the room gets a texture of its own.
+    /// </summary>
+    public static unsafe void Place(string name, byte* rgba, int w, int h)
+    {
+        if (_room is { } room && w <= room.Region.W && h <= room.Region.H)
+        {
+            var at = new Rectangle(room.Region.X, room.Region.Y, w, h);
+            UpdateTextureRec(room.Page, at, rgba);
+            _sprites[name] = new Sprite(room.Page, at);
+            _room = null;
+            return;
+        }
+        Add(name, LoadTextureFromImage(new Raylib_cs.Image { Data = rgba, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }));
     }
 
     public static bool TryGet(string sprite, out Texture2D texture, out Rectangle source)
@@ -174,6 +188,7 @@ public static class Art
         foreach (var t in _textures) UnloadTexture(t);
         _textures.Clear();
         _pages.Clear();
+        _room = null;
         _sprites.Clear();
     }
 

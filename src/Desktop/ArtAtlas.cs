@@ -13,18 +13,13 @@ public readonly record struct AtlasRegion(int Page, int X, int Y, int W, int H);
 /// </summary>
 public sealed unsafe class AtlasPage : IDisposable
 {
-    readonly List<(int X, int Y, int W, int H, IntPtr Data)> _patches = [];
-
     public int Width { get; }
-    public int Height { get; private set; }
+    public int Height { get; }
     public byte* Pixels { get; private set; }
-    /// <summary>The cache file holding the page's first <see cref="FileRows"/> rows; null for a page drawn here.</summary>
+    /// <summary>The cache file holding the page's pixels; null for a page drawn here.</summary>
     public string? File { get; }
-    public int FileRows { get; }
     /// <summary>Checksum of the file's pixels, checked when the page was read.</summary>
     public string? FileHash { get; }
-    /// <summary>Pictures put on a file page after it was read (the font), drawn over it at upload.</summary>
-    public IReadOnlyList<(int X, int Y, int W, int H, IntPtr Data)> Patches => _patches;
     public long Bytes => (long)Width * Height * 4;
 
     public AtlasPage(int width, int height)
@@ -37,7 +32,7 @@ public sealed unsafe class AtlasPage : IDisposable
     public AtlasPage(int width, int height, string file, string hash)
     {
         Width = width;
-        Height = FileRows = height;
+        Height = height;
         File = file;
         FileHash = hash;
     }
@@ -47,37 +42,16 @@ public sealed unsafe class AtlasPage : IDisposable
     /// <summary>Checksum of the page's pixels.</summary>
     public string ContentHash() => Pixels != null ? Checksum.Of(Span) : FileHash!;
 
-    /// <summary>Adds rows of clear pixels at the bottom; the rows above keep their pixels.</summary>
-    public int Grow(int rows)
-    {
-        int top = Height;
-        long old = Bytes;
-        Height += rows;
-        if (Pixels == null) return top;
-        Pixels = (byte*)NativeMemory.Realloc(Pixels, (nuint)Bytes);
-        new Span<byte>(Pixels + old, checked((int)(Bytes - old))).Clear();
-        return top;
-    }
-
     /// <summary>Copies w × h RGBA pixels (rows of w × 4 bytes) to (x, y).</summary>
     public void Blit(byte* src, int w, int h, int x, int y)
     {
         long rowBytes = (long)w * 4;
-        if (Pixels == null)
-        {
-            var copy = (byte*)NativeMemory.Alloc((nuint)(rowBytes * h));
-            Buffer.MemoryCopy(src, copy, rowBytes * h, rowBytes * h);
-            _patches.Add((x, y, w, h, (IntPtr)copy));
-            return;
-        }
         for (int row = 0; row < h; row++)
             Buffer.MemoryCopy(src + row * rowBytes, Pixels + ((long)(y + row) * Width + x) * 4, rowBytes, rowBytes);
     }
 
     public void Dispose()
     {
-        foreach (var p in _patches) NativeMemory.Free((void*)p.Data);
-        _patches.Clear();
         if (Pixels == null) return;
         NativeMemory.Free(Pixels);
         Pixels = null;
@@ -105,7 +79,7 @@ public sealed class ArtAtlas : IDisposable
     public Dictionary<string, AtlasRegion> Regions { get; } = new(StringComparer.Ordinal);
     public AtlasRegion White { get; internal set; }
 
-    /// <summary>The clear room for <see cref="Attach"/>, until it is taken.</summary>
+    /// <summary>Room kept clear on a page for a picture made at start-up (see <see cref="Art.Place"/>).</summary>
     public AtlasRegion? Room { get; internal set; }
 
     /// <summary>The manifest's sprites that have code-drawn art, at their manifest size (whole pixels).</summary>
@@ -156,30 +130,6 @@ public sealed class ArtAtlas : IDisposable
             catch (Exception ex) { Log.Exception(ex, $"Drawing sprite '{s.Name}'"); }
         });
         return atlas;
-    }
-
-    /// <summary>
-    /// Adds a picture that is not a code-drawn sprite (the font's glyphs): into the room kept for it, else below
-    /// the first page, or on a page of its own when it does not fit there.
-    /// </summary>
-    public unsafe AtlasRegion Attach(string name, byte* pixels, int w, int h)
-    {
-        AtlasRegion r;
-        if (Room is { } room && w <= room.W && h <= room.H)
-        {
-            r = room with { W = w, H = h };
-            Room = null;
-        }
-        else if (Pages.Count > 0 && w <= Pages[0].Width && Pages[0].Height + h + Gutter <= MaxPageSize)
-            r = new AtlasRegion(0, 0, Pages[0].Grow(h + Gutter), w, h);
-        else
-        {
-            Pages.Add(new AtlasPage(w, h));
-            r = new AtlasRegion(Pages.Count - 1, 0, 0, w, h);
-        }
-        Pages[r.Page].Blit(pixels, w, h, r.X, r.Y);
-        Regions[name] = r;
-        return r;
     }
 
     /// <summary>Shelf packing, tallest first; each item gets <see cref="Gutter"/> clear pixels right and below.</summary>

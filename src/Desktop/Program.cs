@@ -50,15 +50,6 @@ if (!IsWindowReady())
     Log.Error("The window could not be opened.");
     return 1;
 }
-bool sceneBuilt = sceneTask.GetAwaiter().GetResult();
-MainThread.Bind();
-if (!sceneBuilt)
-{
-    // Playing on broken content would corrupt progress or crash the renderer: stop with the report instead.
-    Log.Error($"The game cannot start: its content is damaged.\n{Game.GameScene.ContentError}");
-    CloseWindow();
-    return 2;
-}
 SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
 SetTargetFPS(0); // the host paces the frames itself, reading input while it waits
@@ -68,9 +59,19 @@ Game.ClipboardExtension.Backend = text => SetClipboardText(text);
 var target = LoadRenderTexture(LogicalWidth, LogicalHeight);
 SetTextureFilter(target.Texture, TextureFilter.Bilinear);
 var (atlas, glyphs) = atlasTask.GetAwaiter().GetResult();
-var font = GameFont.LoadOnto(atlas, Glyphs.With(glyphs, Runtime.DrawList.Texts()));
 Art.Upload(atlas);
-font = GameFont.Bind(font);
+
+bool sceneBuilt = sceneTask.GetAwaiter().GetResult();
+MainThread.Bind();
+if (!sceneBuilt)
+{
+    // Playing on broken content would corrupt progress or crash the renderer: stop with the report instead.
+    Log.Error($"The game cannot start: its content is damaged.\n{Game.GameScene.ContentError}");
+    Art.Unload();
+    CloseWindow();
+    return 2;
+}
+var font = GameFont.LoadWithArt(Glyphs.With(glyphs, Runtime.DrawList.Texts()));
 InitAudioDevice();
 RaylibAudio? audio = null;
 if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
