@@ -41,7 +41,7 @@ public class WindowStartBenchmarks
 
     [Benchmark]
     public int GameWindowToFirstFrame() =>
-        Run(_game, "--frames", "1", "--screenshot", Path.Combine(_dir, "game.png"), "--data-dir", Path.Combine(_dir, "data"));
+        Run(_game, "--stage", "1", "--frames", "1", "--screenshot", Path.Combine(_dir, "game.png"), "--data-dir", Path.Combine(_dir, "data"));
 
     static int Run(string file, params string[] args)
     {

@@ -27,8 +27,10 @@ SpriteManifest.Load();
 var sprites = ArtAtlas.ManifestSprites();
 var atlasTask = Task.Run(() => (Atlas: ArtCache.LoadOrBuild(ArtCache.DefaultDir(), sprites), Glyphs: Glyphs.Collect(Content.Root, [])));
 
+// Without --stage or --shop the game starts as a player starts it: disclaimer, intro, title.
+Game.GameScene.StartStage = options.Shop ? null : options.Stage;
+Game.GameScene.StartFlow = !options.Shop && options.Stage == null;
 // The scene is built on another thread, bound as the main thread while it builds, as the window opens here.
-Game.GameScene.StartStage = options.Shop ? null : options.Stage ?? 1;
 Game.Services.Urls = new DesktopUrlOpener();
 var sceneTask = Task.Factory.StartNew(() =>
 {

@@ -2,7 +2,8 @@ namespace Game;
 
 /// <summary>
 /// Clears the game's statics (singletons, hand-offs, screen state) so a test or a scene reload starts clean.
-/// Each subsystem implements its part next to its own code.
+/// Each subsystem implements its part next to its own code; every part is a real method, so one that is
+/// missing does not compile.
 /// </summary>
 public static partial class GameStatics
 {
@@ -12,10 +13,6 @@ public static partial class GameStatics
         ResetKitchen();
         ResetScreens();
         ResetServices();
+        GameScene.ResetStatics();
     }
-
-    static partial void ResetState();
-    static partial void ResetKitchen();
-    static partial void ResetScreens();
-    static partial void ResetServices();
 }

@@ -50,7 +50,7 @@ public class ServiceViewsFrameTests(ITestOutputHelper output)
             Assert.True(Game.Services.Banner!.Visible);
 
             Art.Upload(ArtCache.LoadOrBuild(Path.Combine(Path.GetTempPath(), "porridge-test-art"), ArtAtlas.ManifestSprites()));
-            font = GameFont.Load(Runtime.DrawList.Texts().Concat(new[] { "Reward in 3 s", "Ad: Puzzle Garden", "Unlocked 2026-03-01" }));
+            font = GameFont.Load(Runtime.DrawList.Texts().Concat(new[] { "Reward in 3 s", "Ad: Puzzle Garden", "Unlocked 2026-03-01", "Segera hadir", "Coming soon", "Kunjungi", "Tutup", Translations.Translate("housead_text") ?? "" }));
             target = LoadRenderTexture(W, H);
             var painter = new ScreenPainter(font);
             var kitchen = Render(target, painter);
@@ -92,6 +92,15 @@ public class ServiceViewsFrameTests(ITestOutputHelper output)
             var texts = Runtime.DrawList.Texts().ToList();
             Assert.Equal(3, texts.Count(t => t == "Unlocked 2026-03-01"));
             Assert.True(Changed(kitchen, list, new Rectangle(260, 60, 760, 600)) > 0.6f, "the achievement list does not cover the kitchen");
+            Scene.FindFirst<GamesServiceView>(true)!.ButtonCloseAchievements();
+
+            CustomEventController.TriggerCustomAds();
+            harness.Step();
+            var house = Render(target, painter);
+            Keep(house, "house-ad.png");
+            Assert.Contains(Translations.Translate("housead_title"), Runtime.DrawList.Texts());
+            Assert.True(Changed(kitchen, house, new Rectangle(330, 170, 620, 380)) > 0.6f, "the house ad does not cover the kitchen");
+            UnloadImage(house);
             UnloadImage(kitchen);
             UnloadImage(ad);
             UnloadImage(list);

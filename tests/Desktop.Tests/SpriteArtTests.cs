@@ -39,6 +39,25 @@ public class SpriteArtTests
     }
 
     [Theory]
+    [InlineData("food_mangkok_ep0", 110, 84)]
+    [InlineData("food_mangkok_ep1", 110, 84)]
+    [InlineData("food_mangkok_ep2", 110, 84)]
+    [InlineData("food_bubur_mangkok_ep1", 110, 90)]
+    public void nothing_is_drawn_above_the_rim_of_a_bowl(string name, int w, int h)
+    {
+        Assert.True(SpriteArt.TryDraw(name, w, h, out var image));
+        try
+        {
+            var stray = new List<(int, int)>();
+            for (int y = 0; y < 16; y++)
+                for (int x = 0; x < w; x++)
+                    if (GetImageColor(image, x, y).A > 0) stray.Add((x, y));
+            Assert.Empty(stray);
+        }
+        finally { UnloadImage(image); }
+    }
+
+    [Theory]
     [InlineData("food_nothing_ep0")]
     [InlineData("ingredient_kecap_ep3")]
     [InlineData("drink_sate_usus_ep0_lv4")]

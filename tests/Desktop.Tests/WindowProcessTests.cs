@@ -56,7 +56,7 @@ public class WindowProcessTests
         try
         {
             var shot = Path.Combine(dir, "shot.png");
-            var info = new ProcessStartInfo(Game, ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot])
+            var info = new ProcessStartInfo(Game, ["--stage", "1", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

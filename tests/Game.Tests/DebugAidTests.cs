@@ -55,6 +55,30 @@ public class DebugAidTests : IDisposable
     }
 
     [Fact]
+    public void The_frame_rate_label_leaves_the_pause_button_free()
+    {
+        GameDebug.DeveloperMode = true;
+        GameScene.Build();
+        _h.Step();
+        StageManager.Instance!._curStage = 1;
+        StageManager.Instance.StartStage();
+        _h.StepSeconds(1.1f);
+
+        var fps = ScreenRect(FindLabel("FpsLabel"));
+        var pause = ScreenRect(UIInGame.Instance!.Transform.Find("TopStrip")!.Find("ButtonPause")!.GameObject.GetComponent<Graphic>()!);
+        Assert.False(fps.IntersectsWith(pause), $"{fps} covers {pause}");
+        _h.Tap(new Vector2(pause.X + pause.Width / 2, pause.Y + pause.Height / 2));
+        Assert.Equal(GAME_SCENE.PAUSE, GameController.CurScene);
+    }
+
+    System.Drawing.RectangleF ScreenRect(Graphic g)
+    {
+        foreach (var c in _h.Screen.Items.ToArray())
+            if (c.Source == g) return new System.Drawing.RectangleF(c.X - c.OriginX, c.Y - c.OriginY, c.W, c.H);
+        throw new InvalidOperationException(g + " is not drawn.");
+    }
+
+    [Fact]
     public void With_the_counter_off_nothing_is_counted_and_the_label_keeps_its_text()
     {
         GameDebug.DeveloperMode = true;

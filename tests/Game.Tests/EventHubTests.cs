@@ -80,9 +80,21 @@ public class EventHubTests
     public void Raising_without_subscribers_does_nothing()
     {
         using var h = new GameHarness();
-        EventManager.YouAppiRewardedAdsReadyMethod();
-        EventManager.YouAppiRewardedAdsFinishMethod(REWARDEDADS_TYPE.DOUBLE_COIN);
-        EventManager.CustomerServedFalseMethod(0);
-        EventManager.UpdateActionMethod(ACTION_TYPE.COIN_COLLECT);
+        var raises = typeof(EventManager).GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(m => m.Name.EndsWith("Method", StringComparison.Ordinal)).ToList();
+        Assert.True(raises.Count > 20, $"only {raises.Count} raise operations found");
+        var scene = (GameController.CurScene, GameController.CurPopupDialog);
+
+        var failed = new List<string>();
+        foreach (var raise in raises)
+        {
+            var args = raise.GetParameters().Select(p => p.ParameterType.IsValueType ? Activator.CreateInstance(p.ParameterType) : null).ToArray();
+            try { raise.Invoke(null, args); }
+            catch (System.Reflection.TargetInvocationException e) { failed.Add($"{raise.Name}: {e.InnerException}"); }
+        }
+
+        Assert.Empty(failed);
+        Assert.Empty(h.Errors);
+        Assert.Equal(scene, (GameController.CurScene, GameController.CurPopupDialog));
     }
 }

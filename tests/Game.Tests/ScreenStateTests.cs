@@ -142,7 +142,7 @@ public class ScreenStateTests
     }
 
     [Fact]
-    public void The_back_key_does_nothing_while_time_stands_still()
+    public void The_back_key_leaves_the_quit_question_while_time_stands_still_and_time_runs_again()
     {
         var (h, _, scenes, _) = Start();
         using var _h = h;
@@ -152,11 +152,27 @@ public class ScreenStateTests
         h.PressKey(Key.Escape);
         h.Step(3);
         h.ReleaseKey(Key.Escape);
-        Time.TimeScale = 1; // and a press made while paused does not act after the resume
+        h.Step(3); // it acted once, not again after time runs
+
+        Assert.Equal(new[] { GAME_SCENE.TITLE_SCREEN }, scenes);
+        Assert.Equal(new[] { "sfxButtonOK" }, Audio.History);
+        Assert.Equal(1, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_back_key_resumes_a_paused_stage()
+    {
+        var (h, _, _, _) = Start();
+        using var _h = h;
+        var hud = new FakeHud();
+        Services.InGamePause = hud;
+        GameController.CurScene = GAME_SCENE.PAUSE;
+        Time.TimeScale = 0;
+
+        h.PressKey(Key.Escape);
         h.Step(3);
 
-        Assert.Empty(scenes);
-        Assert.Empty(Audio.History);
+        Assert.Equal(new[] { "resume" }, hud.Calls);
     }
 
     [Fact]

@@ -53,7 +53,8 @@ internal static class ContainerArt
         var glaze = ep == 2 ? Hex(0xC8744A) : Hex(0xFFFDF8);
         c.Blob(Ellipse(55, 34, 48, 10), Mix(glaze, Hex(0x9A8B7E), 0.3f), ArtCanvas.Line, 0);
         if (filled) Mound(c, ep, 55, 33, 42, 12);
-        var body = Ellipse(55, 36, 50, 40).Cut(Box(0, 0, 110, 36));
+        // The lower half only: the cut reaches above the canvas so no cap of the ellipse is left at the top.
+        var body = Ellipse(55, 36, 50, 40).Cut(Box(0, -10, 110, 46));
         c.Blob(body, glaze);
         c.Flat(Box(38, 72, 34, 8, 3), Dark(glaze), 2);
         var band = ep switch { 1 => Hex(0x3D7DCA), 2 => Hex(0xFFE3B3), _ => Hex(0xE63946) };

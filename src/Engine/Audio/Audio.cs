@@ -127,6 +127,7 @@ public static class Audio
         foreach (var list in _voices.Values)
             foreach (var v in list) Backend.StopVoice(v);
         _voices.Clear();
+        _cues.Clear();
         _reported.Clear();
         _categoryVolume.Clear();
         History.Clear();

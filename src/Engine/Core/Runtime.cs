@@ -92,6 +92,7 @@ public static class Runtime
         SkeletonLooks.Reset();
         Audio.Reset();
         DrawList.Clear();
+        Renderer.Reset();
         Pointer.Reset();
         PointerPhase = Pointer.Process;
     }

@@ -153,6 +153,7 @@ public static class Scene
         foreach (var list in _active) list.Clear();
         _pendingStart.Clear();
         _pendingDestroy.Clear();
+        _overrides.Clear();
         _activeDirty = false;
     }
 }

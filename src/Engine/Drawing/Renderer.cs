@@ -42,6 +42,12 @@ public static class Renderer
         Array.Clear(_buckets, 0, _bucketCount);
     }
 
+    internal static void Reset()
+    {
+        Array.Clear(_buckets);
+        _bucketCount = 0;
+    }
+
     static void Collect(Transform t, bool isRoot)
     {
         var go = t.GameObject;

@@ -58,7 +58,7 @@ public sealed class ItemRequest : Component
     public void SetUpDrinkItemImage(FOOD_TYPE DrinkType)
     {
         var sprites = ItemManager.Instance?._foodSprites;
-        int index = (int)DrinkType + 20 * GameController.EpisodeSelectId;
+        int index = ItemManager.FoodIndex(DrinkType, GameController.EpisodeSelectId);
         foreach (var image in _itemImageList)
         {
             if (sprites != null && index < sprites.Length) image.Sprite = sprites[index];
@@ -73,7 +73,7 @@ public sealed class ItemRequest : Component
         int d = (int)DrinkType - (int)FOOD_TYPE.SATE_USUS;
         var levels = GameDataManager.Instance?._drinkUpgradeLevel;
         var sets = ItemManager.Instance?._serveDrinkItemsUpgrades;
-        int levelIndex = 3 * e + d, setIndex = 10 * e + d;
+        int levelIndex = ItemManager.DrinkLevelIndex(d, e), setIndex = ItemManager.DrinkLookIndex(d, e);
         if (levels == null || sets == null || levelIndex < 0 || levelIndex >= levels.Count || setIndex < 0 || setIndex >= sets.Length) return;
         var set = sets[setIndex];
         if (set == null) return;
@@ -90,7 +90,7 @@ public sealed class ItemRequest : Component
         if (sprites == null) return;
         for (int i = 0; i < _itemImageList.Length && i < requestList.Length; i++)
         {
-            int index = (int)requestList[i] + 20 * GameController.EpisodeSelectId;
+            int index = ItemManager.FoodIndex(requestList[i], GameController.EpisodeSelectId);
             if (index < sprites.Length) _itemImageList[i].Sprite = sprites[index];
         }
     }

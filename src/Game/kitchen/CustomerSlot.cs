@@ -81,7 +81,8 @@ public sealed class CustomerSlot : Component, IDropHandler
             if (f != 0 && t != FOOD_TYPE.NONE)
             {
                 AudioManager.Play("sfxIngameCorrect");
-                total += FoodPrice(11 * e + (int)t - 5);
+                // The topping's own ingredient row of the episode (the types are episode-relative).
+                total += FoodPrice(ItemManager.IngredientLevelIndex(ItemManager.IngredientRow(t - FOOD_TYPE.KALDU_AYAM), e));
                 matched++;
             }
             else if (f != 0 || t != FOOD_TYPE.NONE)
@@ -96,8 +97,9 @@ public sealed class CustomerSlot : Component, IDropHandler
             return;
         }
 
-        float basePrice = FoodPrice(11 * e);
-        Log.Debug("BaseFood Price id " + (11 * e) + " = " + basePrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        int baseRow = ItemManager.IngredientLevelIndex(0, e);
+        float basePrice = FoodPrice(baseRow);
+        Log.Debug("BaseFood Price id " + baseRow + " = " + basePrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _cointocollect += total + basePrice;
         if (food._base == FOOD_TYPE.SYROFOAM) _cointocollect += basePrice * ToolPrice(2) * 0.01f;
         else if (food._base == FOOD_TYPE.MANGKOK) _cointocollect += basePrice * ToolPrice(3) * 0.01f;
@@ -131,7 +133,7 @@ public sealed class CustomerSlot : Component, IDropHandler
         AudioManager.Play("sfxIngameCorrect");
         DrinkSlot._drinkBeingDragged = null;
         EventManager.PlayCustomerAnimationMethod(_slotId, CUSTOMER_ANIMATION.HAPPY);
-        float price = DrinkPrice((int)request + 3 * Episode - 16);
+        float price = DrinkPrice(ItemManager.DrinkLevelIndex(request - FOOD_TYPE.SATE_USUS, Episode));
         _cointocollect += price;
         _cointocollect += price * ToolPrice(1) * 0.01f;
         markServed();

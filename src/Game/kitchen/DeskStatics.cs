@@ -2,7 +2,7 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    static partial void ResetKitchenDesk()
+    static void ResetKitchenDesk()
     {
         FoodSlot._foodBeingDragged = null;
         DrinkSlot._drinkBeingDragged = null;

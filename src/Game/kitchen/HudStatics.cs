@@ -2,7 +2,7 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    static partial void ResetKitchenHud()
+    static void ResetKitchenHud()
     {
         UIInGame.Instance = null;
         StageFlow.Instance = null;

@@ -2,7 +2,7 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    static partial void ResetKitchenStage()
+    static void ResetKitchenStage()
     {
         StageManager.Instance = null;
         StageManager._storeClose = false;

@@ -67,6 +67,7 @@ public sealed class UIInGame : Component, IInGamePause
 
         _animTransition?.SetTrigger("SetIntro");
         foreach (var star in _goalStarAnims) star?.SetTrigger("isIdle");
+        PlaceStarMarks();
 
         var stage = StageManager.Instance;
         int tc = stage?.GetUnlockedToppingsCount() ?? 0;
@@ -163,6 +164,25 @@ public sealed class UIInGame : Component, IInGamePause
         if (!(maxValue > 0)) return 1;
         if (double.IsNaN(value)) return 0;
         return Math.Clamp(value, 0, maxValue) / maxValue;
+    }
+
+    /// <summary>
+    /// Puts each star mark where the bar's fill stands when the coins reach its goal; the bar's maximum is the
+    /// three-star goal. The marks are the fill's siblings.
+    /// </summary>
+    void PlaceStarMarks()
+    {
+        var stage = StageManager.Instance;
+        if (stage == null || _goalProgress == null) return;
+        var bar = _goalProgress.Transform.LocalPosition;
+        float width = _goalProgress.Size.X;
+        float left = bar.X - _goalProgress.Pivot.X * width;
+        for (int i = 0; i < _goalStarAnims.Length && i < stage._goals.Length; i++)
+        {
+            if (_goalStarAnims[i] is not { } star) continue;
+            float share = (float)GoalFill(stage._goals[i], stage._max3StarGoal);
+            star.Transform.LocalPosition = new System.Numerics.Vector2(left + share * width, star.Transform.LocalPosition.Y);
+        }
     }
 
     void EventManager_OnUpdateUICoinEvent(double value)

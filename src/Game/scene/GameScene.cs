@@ -20,6 +20,15 @@ public static partial class GameScene
         BuildCloudSave();
     }
 
+    /// <summary>Forgets the objects of the last build.</summary>
+    internal static void ResetStatics()
+    {
+        StateRoot = KitchenRoot = ServicesRoot = null;
+        ShopRoot = null;
+        ToppingPlaces = Array.Empty<Engine.GameObject?>();
+        DrinkPlaces = Array.Empty<Engine.GameObject?>();
+    }
+
     static partial void BuildState();
     static partial void BuildShop();
     static partial void BuildKitchen();

@@ -166,7 +166,9 @@ public static partial class GameScene
     /// <summary>The card shown at the end of a stage (and after leaving one) until the screens exist.</summary>
     static void BuildStageFlow(Transform root, GameObject hudRoot)
     {
-        var go = new GameObject("StageFlow", root, active: false);
+        // Its own root: the card also shows over the stage map, where the kitchen is hidden.
+        var go = new GameObject("StageFlow", null, active: false);
+        go.Transform.LocalScale = root.LocalScale;
         var flow = go.AddComponent<StageFlow>();
         flow._hudRoot = hudRoot;
 

@@ -48,11 +48,11 @@ public static partial class GameScene
         for (int e = 0; e < EpisodeCount; e++)
         {
             int ep = e;
-            requests._itemRequestTemplate[(int)ITEM_REQUEST_TYPE.BUBUR_BUNGKUS + 5 * e] =
+            requests._itemRequestTemplate[(int)ITEM_REQUEST_TYPE.BUBUR_BUNGKUS + CustomerRequestManager.TemplatesPerEpisode * e] =
                 new Template("OrderBox" + e, () => FoodPicture(FOOD_TYPE.BUBUR_BUNGKUS, ep));
-            requests._itemRequestTemplate[(int)ITEM_REQUEST_TYPE.BUBUR_MANGKOK + 5 * e] =
+            requests._itemRequestTemplate[(int)ITEM_REQUEST_TYPE.BUBUR_MANGKOK + CustomerRequestManager.TemplatesPerEpisode * e] =
                 new Template("OrderBowl" + e, () => FoodPicture(FOOD_TYPE.BUBUR_MANGKOK, ep));
-            requests._itemRequestTemplate[(int)ITEM_REQUEST_TYPE.SNACK + 5 * e] =
+            requests._itemRequestTemplate[(int)ITEM_REQUEST_TYPE.SNACK + CustomerRequestManager.TemplatesPerEpisode * e] =
                 new Template("OrderSnack" + e, DrinkPicture);
         }
         manager.SetActive(true);

@@ -48,8 +48,7 @@ public static partial class GameScene
         BuildGamesServiceButtons(root.Transform);
     }
 
-    /// <summary>The house ad: what it promotes and where its link leads.</summary>
-    public const string HouseAdText = "Porridge Stall 2 is cooking! Follow the stall for news of the next kitchen.";
+    /// <summary>Where the house ad's link leads.</summary>
     public const string HouseAdUrl = "https://example.com/porridge-stall";
 
     /// <summary>The ad front and its wrapper over the local network, the ad overlay and the house-ad panel.</summary>
@@ -122,17 +121,21 @@ public static partial class GameScene
         var go = new GameObject("CustomAds", parent);
         var house = go.AddComponent<CustomAds>();
         house.url = HouseAdUrl;
-        var panel = new GameObject("HouseAd", go.Transform, active: false);
+        // Built active so its texts hear every change of language, then hidden until a trigger.
+        var panel = new GameObject("HouseAd", go.Transform);
         panel.AddComponent<InputBlocker>().Color = new Color(0, 0, 0, 0.5f);
         var box = ServicePanel(panel.Transform, "Box", Vector2.Zero, new Vector2(620, 380));
         box.RaycastTarget = true;
         box.GameObject.AddComponent<Button>().OnClick.AddListener(house.GoToAdsPage);
-        ServiceText(panel.Transform, "Title", new Vector2(0, 125), new Vector2(560, 60), "Coming soon", 42);
-        var text = ServiceText(panel.Transform, "Text", new Vector2(0, 30), new Vector2(540, 110), HouseAdText, 28);
+        Translated(ServiceText(panel.Transform, "Title", new Vector2(0, 125), new Vector2(560, 60), "", 42), "housead_title");
+        var text = Translated(ServiceText(panel.Transform, "Text", new Vector2(0, 30), new Vector2(540, 110), "", 28), "housead_text");
         text.Wrap = true;
-        ServiceButton(panel.Transform, "ButtonVisit", new Vector2(-120, -115), new Vector2(200, 64), "Visit", house.GoToAdsPage);
-        ServiceButton(panel.Transform, "ButtonClose", new Vector2(120, -115), new Vector2(200, 64), "Close", house.CloseAds);
+        var visit = ServiceButton(panel.Transform, "ButtonVisit", new Vector2(-120, -115), new Vector2(200, 64), "", house.GoToAdsPage);
+        Translated(visit.GameObject.GetComponentInChildren<Label>(true)!, "housead_visit");
+        var close = ServiceButton(panel.Transform, "ButtonClose", new Vector2(120, -115), new Vector2(200, 64), "", house.CloseAds);
+        Translated(close.GameObject.GetComponentInChildren<Label>(true)!, "housead_close");
         house.ads = panel;
+        panel.SetActive(false);
     }
 
     /// <summary>The sign-in and achievements buttons, shown while the title screen is.</summary>
@@ -193,6 +196,15 @@ public static partial class GameScene
         ServiceButton(panel.Transform, "ButtonClose", new Vector2(0, -255), new Vector2(200, 60), "Close", view.ButtonCloseAchievements);
         view._achievementsPanel = panel;
         return view;
+    }
+
+    /// <summary>The game's own panels follow the language.</summary>
+    static Label Translated(Label label, string key)
+    {
+        var view = label.GameObject.AddComponent<View_LocalizedText>();
+        view.localizedText = label;
+        view.UpdateText(key);
+        return label;
     }
 
     static readonly Color ServicePanelColor = Color.Hex("#FFF4E0");

@@ -22,6 +22,7 @@ public static partial class GameScene
     static readonly Color ShopTextColor = Color.Hex("#3D2B1F");
 
     static readonly string[] ShopTabCaptions = { "Ingredients", "Drinks", "Tools" };
+    static readonly string[] ShopTabKeys = { "shop_tab_ingredients", "shop_tab_drinks", "shop_tab_tools" };
 
     static partial void BuildShop()
     {
@@ -41,11 +42,11 @@ public static partial class GameScene
         panel.CornerRadius = 24;
         panel.OutlineWidth = 3;
         panel.OutlineColor = ShopOutline;
-        ShopText(root.Transform, "Title", new Vector2(0, 290), new Vector2(600, 48), "Upgrade Shop", 36);
+        Localized(ShopText(root.Transform, "Title", new Vector2(0, 290), new Vector2(600, 48), "", 36), "shop_title");
 
         var back = ShopRect(root.Transform, "BackButton", new Vector2(-440, 290), new Vector2(120, 64), ShopButtonFill);
         back.CornerRadius = 16;
-        ShopText(back.Transform, "Caption", Vector2.Zero, new Vector2(110, 40), "Back", 24);
+        Localized(ShopText(back.Transform, "Caption", Vector2.Zero, new Vector2(110, 40), "", 24), "shop_back");
         back.GameObject.AddComponent<Button>().OnClick.AddListener(() => UIShop.Instance?.BackButton());
 
         for (int i = 0; i < 3; i++)
@@ -56,7 +57,7 @@ public static partial class GameScene
             var face = tab.AddComponent<Image>();
             face.Sprite = "shop_tab_off";
             face.Size = new Vector2(280, 64);
-            ShopText(tab.Transform, "Caption", Vector2.Zero, new Vector2(260, 40), ShopTabCaptions[i], 26);
+            Localized(ShopText(tab.Transform, "Caption", Vector2.Zero, new Vector2(260, 40), "", 26), ShopTabKeys[i]);
             tab.AddComponent<Button>().OnClick.AddListener(() => UIShop.Instance?.ChangeTabs(id));
             shop._tabs[i] = face;
         }
@@ -115,7 +116,7 @@ public static partial class GameScene
         row._tLevelBefore = ShopText(t, "LevelBefore", new Vector2(-30, 26), new Vector2(110, 30), "", 20);
         ShopText(t, "LevelArrow", new Vector2(45, 26), new Vector2(40, 30), "->", 20);
         row._tLevelAfter = ShopText(t, "LevelAfter", new Vector2(120, 26), new Vector2(110, 30), "", 20);
-        row._tPriceLabel = ShopText(t, "PriceLabel", new Vector2(45, 0), new Vector2(200, 22), "Price", 16);
+        row._tPriceLabel = Localized(ShopText(t, "PriceLabel", new Vector2(45, 0), new Vector2(200, 22), "", 16), "shop_price");
         row._tPriceBefore = ShopText(t, "PriceBefore", new Vector2(-30, -28), new Vector2(130, 30), "", 22);
         ShopText(t, "PriceArrow", new Vector2(45, -28), new Vector2(40, 30), "->", 20);
         row._tPriceAfter = ShopText(t, "PriceAfter", new Vector2(120, -28), new Vector2(130, 30), "", 22);
@@ -174,6 +175,13 @@ public static partial class GameScene
         r.Size = size;
         r.Color = color;
         return r;
+    }
+
+    /// <summary>The label shows a text of the text layer, in the current language and again at every change.</summary>
+    static Label Localized(Label label, string key)
+    {
+        label.GameObject.AddComponent(new View_LocalizedText { localizedText = label }).UpdateText(key);
+        return label;
     }
 
     static Label ShopText(Transform parent, string name, Vector2 at, Vector2 size, string text, float fontSize, TextAlign align = TextAlign.Center)

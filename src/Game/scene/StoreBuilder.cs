@@ -38,12 +38,13 @@ public static partial class GameScene
         });
         debugText.AddComponent(new UIDebug { _textDebug = debugLabel });
 
+        // Bottom right: the top strip's corner holds the pause button.
         var fps = new GameObject("FpsLabel", overlay.Transform);
-        fps.Transform.LocalPosition = new Vector2(630, 340);
+        fps.Transform.LocalPosition = new Vector2(630, -350);
         var fpsLabel = fps.AddComponent(new Label
         {
             Align = TextAlign.Right,
-            Pivot = new Vector2(1, 1),
+            Pivot = new Vector2(1, 0),
             Size = new Vector2(200, 30),
             FontSize = 18,
             Color = Color.White,

@@ -2,17 +2,13 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    static partial void ResetScreens()
+    /// <summary>Screens and pop-ups: the upgrade shop and its badges, the story dialogs, the switcher and the rest.</summary>
+    static void ResetScreens()
     {
         ResetScreensShop();
-        ResetScreensOther();
         ResetScreensDialogs();
+        ResetScreensOther();
     }
-
-    /// <summary>Upgrade shop and its badges.</summary>
-    static partial void ResetScreensShop();
-    /// <summary>Switcher, start flow, maps, result, savings, pop-ups, dialogs, settings.</summary>
-    static partial void ResetScreensOther();
 
     static void ResetScreensDialogs()
     {

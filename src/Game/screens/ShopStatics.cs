@@ -2,7 +2,7 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    static partial void ResetScreensShop()
+    static void ResetScreensShop()
     {
         UIShop.ResetStatics();
         UIUpgradeNotif.Instance = null;

@@ -282,28 +282,14 @@ public sealed class UIShop : Component
     public string RetrieveName(ToolsDataClass data) => UpgradeItem.IsEnglish ? data._nameEN : data._name;
     public string RetrieveDesc(ToolsDataClass data) => UpgradeItem.IsEnglish ? data._descEng : data._desc;
 
-    /// <summary>
-    /// Developer entry until the screens lead here: shows the shop over whatever is on screen as the switcher
-    /// would, and hides it again when the screen changes away from the shop.
-    /// </summary>
+    /// <summary>Developer entry (the host's --shop): the shop over the stage map, as the stage map's button opens it.</summary>
     public static void OpenForDevelopers()
     {
-        var shop = Instance;
-        if (shop == null || shop._shopRoot == null)
+        if (Instance == null || GameController.Instance == null)
         {
             Log.Error("The shop is not in the scene.");
             return;
         }
-        shop._shopRoot.SetActive(true);
-        EventManager.onChangeGameSceneEvent += shop.HideWhenLeft;
-        if (GameController.Instance != null) GameController.Instance.ChangeScene(GAME_SCENE.SHOP);
-        else shop.EventManager_OnChangeGameSceneEvent(GAME_SCENE.SHOP);
-    }
-
-    void HideWhenLeft(GAME_SCENE scene)
-    {
-        if (scene == GAME_SCENE.SHOP) return;
-        EventManager.onChangeGameSceneEvent -= HideWhenLeft;
-        _shopRoot?.SetActive(false);
+        GameController.Instance.ChangeScene(GAME_SCENE.SHOP);
     }
 }

@@ -153,7 +153,11 @@ public sealed class UpgradeItem : Component
         _symbols = symbols;
         _upgradePrice = UpgradePrice;
 
-        if (symbols == "Seconds" || symbols == "Detik") SetText(_tPriceLabel, "Time");
+        if (symbols == "Seconds" || symbols == "Detik")
+        {
+            if (_tPriceLabel?.GetComponent<View_LocalizedText>() is { } caption) caption.UpdateText("shop_time");
+            else SetText(_tPriceLabel, "Time");
+        }
 
         var items = ItemManager.Instance;
         bool tool = upgradeType == UPGRADE_TYPE.TOOL;
@@ -207,11 +211,12 @@ public sealed class UpgradeItem : Component
                 SetPrice(Content._toolPrice, _id, price);
                 break;
             case UPGRADE_TYPE.DRINK:
-                SetPicture(items?._drinkSprites, id + 7 * e);
+                // The row's place within the selected episode's block, in that episode's pictures.
+                SetPicture(items?._drinkSprites, ItemManager.DrinkLookIndex(id - ItemManager.DrinkLevelIndex(0, e), e));
                 SetPrice(Content._drinkPrice, _id, price);
                 break;
             case UPGRADE_TYPE.INGREDIENT:
-                SetPicture(items?._toppingSprites, id + 9 * e);
+                SetPicture(items?._toppingSprites, ItemManager.IngredientLookIndex(id - ItemManager.IngredientLevelIndex(0, e), e));
                 SetPrice(Content._foodPrice, _id, price);
                 break;
         }

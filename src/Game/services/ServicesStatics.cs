@@ -2,10 +2,10 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    static partial void ResetServices()
+    /// <summary>The service registry, the ad front and the games service.</summary>
+    static void ResetServices()
     {
         Services.Reset();
-        ResetServicesOnline();
         ResetGamesService();
         ResetAds();
     }
@@ -26,7 +26,4 @@ public static partial class GameStatics
         GooglePlayServiceController.Instance = null;
         GooglePlayServiceController._isInitialized = false;
     }
-
-    /// <summary>Ads, games service, cloud save.</summary>
-    static partial void ResetServicesOnline();
 }

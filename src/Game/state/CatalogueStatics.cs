@@ -2,7 +2,7 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    static partial void ResetStateContent()
+    static void ResetStateContent()
     {
         GameContentManager.Instance = null!;
         GameContentManager.MAX_STAGE = 100;

@@ -32,7 +32,9 @@ public sealed class GameController : Component
         if (Instance == this) Instance = null;
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => PollBackKey();
+
+    void PollBackKey()
     {
         bool pressed = _backPending || (Input.GetKeyDown(Key.Escape) && _backHandledFrame != Time.FrameCount);
         if (!pressed) return;
@@ -41,11 +43,16 @@ public sealed class GameController : Component
         BackButtonPressed();
     }
 
-    // Keeps a press made in a frame that ran no fixed step for the next one. While time stands still no step
-    // runs and the key does nothing, so a press then is dropped rather than acted on after the resume.
+    // Keeps a press made in a frame that ran no fixed step for the next one. While time stands still (paused,
+    // the quit question over the title) no step runs: the frame acts on the press itself, so those screens can
+    // still be left with the back key.
     protected override void Update()
     {
-        if (Time.TimeScale <= 0) _backPending = false;
+        if (Time.TimeScale <= 0)
+        {
+            _backPending = false;
+            PollBackKey();
+        }
         else if (Input.GetKeyDown(Key.Escape) && _backHandledFrame != Time.FrameCount) _backPending = true;
     }
 
@@ -93,7 +100,11 @@ public sealed class GameController : Component
                 break;
             case GAME_SCENE.RESULT: Back("sfxButtonOK", GAME_SCENE.STAGE_SELECTION); break;
             case GAME_SCENE.STAGE_CONFIRM: Back("sfxButtonBack", GAME_SCENE.STAGE_SELECTION); break;
-            case GAME_SCENE.EXIT_GAMESCENE: Back("sfxButtonOK", GAME_SCENE.TITLE_SCREEN); break;
+            case GAME_SCENE.EXIT_GAMESCENE:
+                // The quit question stopped time; going back to the title starts it again, as its resume does.
+                Time.TimeScale = 1;
+                Back("sfxButtonOK", GAME_SCENE.TITLE_SCREEN);
+                break;
             case GAME_SCENE.EXIT_INGAMESCENE: Back("sfxButtonBack", GAME_SCENE.PAUSE); break;
             case GAME_SCENE.EPISODE_SELECTION: Back("sfxButtonBack", GAME_SCENE.TITLE_SCREEN); break;
                 // REVIEW, LANGUAGE_SELECTION and EVENT_STAGE_SELECT are left by their own buttons only.

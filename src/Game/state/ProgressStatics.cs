@@ -5,7 +5,7 @@ namespace Game;
 public static partial class GameStatics
 {
     /// <summary>Progress store, text layer and debug aids. The data folder and the developer flag are host settings and stay.</summary>
-    static partial void ResetStateStore()
+    static void ResetStateStore()
     {
         GameDataManager.CoinCollected = new float[3];
         GameDataManager.Diamond = 0;

@@ -2,7 +2,7 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    static partial void ResetState()
+    static void ResetState()
     {
         ResetStateHub();
         ResetStateStore();
@@ -26,9 +26,4 @@ public static partial class GameStatics
         ItemManager.upgradeMultiplier = 5f;
         ItemManager.maxLevel = 100;
     }
-
-    /// <summary>Progress store, text layer, debug aids.</summary>
-    static partial void ResetStateStore();
-    /// <summary>Content catalogues and price lists.</summary>
-    static partial void ResetStateContent();
 }

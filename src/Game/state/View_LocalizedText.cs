@@ -17,6 +17,12 @@ public class View_LocalizedText : Component
     // The label keeps its scene text until the first language change or UpdateText.
     void OnLocalize() => UpdateLocalization();
 
+    // A label given a key while hidden may have missed a language change: it shows the current one again.
+    protected override void OnEnable()
+    {
+        if (currentLocalizationWord.Length > 0) UpdateLocalization();
+    }
+
     public void UpdateText(string text)
     {
         currentLocalizationWord = text;

@@ -242,6 +242,29 @@ public class HudTests
         AssertNoErrors(k);
     }
 
+    [Theory]
+    [InlineData(1)]   // goals at 50, 75 and 100 % of the bar
+    [InlineData(101)]
+    public void Each_star_mark_stands_where_the_bar_fill_is_when_its_star_lights(int stage)
+    {
+        using var k = new KitchenStage();
+        k.Start(stage, episode: stage > 100 ? 1 : 0);
+        k.Spawner._maxWave = 0;
+        k.H.Step();
+        var fill = Hud._goalProgress!;
+        float left = TestSupport.Harness.At(fill).X - fill.Pivot.X * fill.Size.X;
+        float collected = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            EventManager.AddCoinMethod(k.Driver._goals[i] - collected);
+            collected = k.Driver._goals[i];
+            k.H.Step();
+            Assert.Equal("Activate", Hud._goalStarAnims[i]!.CurrentStateName);
+            float edge = left + fill.FillAmount * fill.Size.X;
+            Assert.Equal(edge, TestSupport.Harness.At(Hud._goalStarAnims[i]!.GetComponent<Graphic>()!).X, 1f);
+        }
+    }
+
     [Fact]
     public void Coins_still_flying_at_the_exit_are_credited_once_when_they_land()
     {

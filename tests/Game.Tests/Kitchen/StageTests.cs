@@ -102,9 +102,10 @@ public class StageTests
         k.H.StepSeconds(1.1f);
         k.Driver._time = 0.01f;
         k.H.Step();
+        int slot = k.Customers[0]._slotId;
         GameController.Instance!.ChangeScene(GAME_SCENE.STAGE_SELECTION);
 
-        k.Spawner.UnregisterSlot(k.Customers[0]._slotId, 0);
+        k.Spawner.UnregisterSlot(slot, 0);
 
         Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
     }

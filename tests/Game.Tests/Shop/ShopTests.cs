@@ -179,6 +179,30 @@ public class ShopTests : IDisposable
     }
 
     [Fact]
+    public void Every_shop_text_reads_in_the_current_language_also_after_a_change_while_closed()
+    {
+        static string Text(string path) =>
+            path.Split('/').Aggregate(UIShop.Instance!._shopRoot!.Transform, (t, name) => t.Find(name)!).GameObject.GetComponent<Label>()!.Text;
+        string[] paths = { "Title", "BackButton/Caption", "TabIngredients/Caption", "TabDrinks/Caption", "TabTools/Caption" };
+        Label PriceCaption(UPGRADE_TYPE type) => Rows(type)[0]._tPriceLabel!;
+
+        // Changed before the shop was ever shown, and again while it is closed.
+        View_LocalizationSettings.Instance.SetLanguage("English");
+        OpenShop();
+        Assert.Equal(new[] { "Upgrade Shop", "Back", "Ingredients", "Drinks", "Tools" }, paths.Select(Text));
+        Assert.Equal("Price", PriceCaption(UPGRADE_TYPE.INGREDIENT).Text);
+        Assert.Equal(Content._foodDataItems[0]._nameEN, Rows(UPGRADE_TYPE.INGREDIENT)[0]._tItemName!.Text);
+
+        Shop.BackButton();
+        _h.Step();
+        View_LocalizationSettings.Instance.SetLanguage("Indonesian");
+        OpenShop();
+        Assert.Equal(new[] { "Toko Upgrade", "Kembali", "Bahan", "Minuman", "Peralatan" }, paths.Select(Text));
+        Assert.Equal("Harga", PriceCaption(UPGRADE_TYPE.INGREDIENT).Text);
+        Assert.Equal(Content._foodDataItems[0]._name, Rows(UPGRADE_TYPE.INGREDIENT)[0]._tItemName!.Text);
+    }
+
+    [Fact]
     public void A_diamond_purchase_asks_for_a_cloud_save()
     {
         var cloud = new CountingCloudSave();

@@ -1,0 +1,12 @@
+namespace Game;
+
+public static partial class GameStatics
+{
+    /// <summary>Switcher, start flow, settings, currency pop-ups.</summary>
+    static void ResetScreensOther()
+    {
+        UIMenu.Instance = null;
+        UIExtraTime.Instance = null;
+        GameScene.StartFlow = false;
+    }
+}

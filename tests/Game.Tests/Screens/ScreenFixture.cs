@@ -1,0 +1,23 @@
+using Engine;
+
+namespace Game.Tests.Screens;
+
+/// <summary>The whole scene as a player starts it (the start flow on), headless.</summary>
+public sealed class ScreenFixture : GameHarness
+{
+    public ScreenFixture(bool startFlow = true, int seed = 1) : base(seed)
+    {
+        GameScene.StartFlow = startFlow;
+        GameScene.Build();
+        Step();
+    }
+
+    public static UIMenu Menu => UIMenu.Instance!;
+    public static GameController Gc => GameController.Instance!;
+
+    /// <summary>The names of the switcher's roots now shown (pop-ups on their way out count as hidden).</summary>
+    public static SortedSet<string> ShownRoots(params GameObject?[] except) => new(
+        Menu.Roots.Where(r => r != null && !except.Contains(r) && PopUp.IsShownRoot(r)).Select(r => r!.Name).Distinct());
+
+    public static bool Shown(GameObject? root) => PopUp.IsShownRoot(root);
+}
