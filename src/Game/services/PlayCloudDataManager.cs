@@ -400,7 +400,8 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
 
         if (pending > 0)
         {
-            LogInfo("Diamond tertunda dikreditkan: " + pending.ToString("N0", CultureInfo.InvariantCulture));
+            StageScreens.Reward?.SetRewardValue(CURRENCIES_TYPE.DIAMOND, pending.ToString("N0", CultureInfo.InvariantCulture));
+            GameController.Instance?.ChangePopUpDialog(POPUP_DIALOG.POPUP_REWARDS);
             AudioManager.Play("sfxBonusReward");
             // Saved only now that every field is in: the cloud gets the whole merged progress.
             SaveDataSaveDataFormat(true);

@@ -168,6 +168,7 @@ public class CloudSaveTests : CloudFixture
         Assert.Equal(expected, GameDataManager.Diamond);
         Assert.Equal(expected, ProgressStorage.Save.GetFloat("TotalDiamondCollect"));
         Assert.Equal(0f, Cloud._diamondRedeem);
+        Assert.Equal(pendingChange > 0 ? POPUP_DIALOG.POPUP_REWARDS : POPUP_DIALOG.NONE, GameController.CurPopupDialog);
         // Only an amount earned is announced and saved straight away, and the saved copy holds the whole merge.
         var saved = ProgressText.Read(ReadCloud(), new ProgressShape(0, 0, 0, 0, 0)).Progress!;
         Assert.Equal(pendingChange > 0 ? expected : cloud, saved.Diamond);
@@ -306,7 +307,7 @@ public class CloudSaveTests : CloudFixture
     }
 
     [Fact]
-    public void A_diamond_change_with_saving_and_the_shops_back_button_reach_the_cloud()
+    public void A_diamond_change_with_saving_and_a_press_on_the_shops_back_button_reach_the_cloud()
     {
         VisitAndLoad();
         GameDataManager.UpdateDiamond(7, true);
@@ -314,7 +315,10 @@ public class CloudSaveTests : CloudFixture
         Assert.Equal(7f, ProgressText.Read(ReadCloud(), default).Progress!.Diamond);
 
         GameDataManager.SetCoin(321, 0);
-        UIShop.Instance!.BackButton();
+        UIShop.OpenForDevelopers();
+        H.Step();
+        var back = GameScene.ShopRoot!.Transform.Find("BackButton")!.GameObject.GetComponent<RectShape>()!;
+        H.Tap(TestSupport.Harness.At(back));
         Assert.True(H.StepUntil(() => !Cloud.isProcessing));
         Assert.Equal(321f, ProgressText.Read(ReadCloud(), default).Progress!.Coins0);
         Assert.Empty(H.Errors);
@@ -332,5 +336,26 @@ public class CloudSaveTests : CloudFixture
         Assert.True(H.StepUntil(() => !Cloud.isProcessing));
         Assert.Equal(500f, ProgressText.Read(ReadCloud(), default).Progress!.Coins0);
         Assert.Empty(H.Errors);
+    }
+
+    [Fact]
+    public void Opening_the_shop_through_the_screen_switcher_reads_the_cloud_once_and_shows_the_merged_levels()
+    {
+        SignIn();
+        PutInCloud(CloudText(p => p.Ingredients[1] = 6));
+
+        GameController.Instance!.ChangeScene(GAME_SCENE.SHOP);
+        Assert.True(H.StepUntil(() => PlayCloudDataManager.loadOnce > 0 && !Cloud.isProcessing, 10));
+        Assert.True(Cloud._LoadGamesComplete!.ActiveSelf);
+        Assert.Contains(H.Screen.Texts(), t => t is "Loaded from the cloud" or "Dimuat dari cloud");
+
+        Assert.Equal(6, Data._ingrediendtUpgradeLevel[1]);
+        Assert.Equal(6, UIShop.Instance!._upgradeFoodItem[1]._level);
+        H.StepSeconds(1.1f);
+        Assert.False(Cloud._UILoadGames!.ActiveSelf);
+
+        GameController.Instance.ChangeScene(GAME_SCENE.STAGE_SELECTION);
+        H.Step(5);
+        Assert.Equal(1, PlayCloudDataManager.loadOnce);
     }
 }
