@@ -80,11 +80,15 @@ if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
 else Log.Info("No audio device: the game plays silently.");
 var painter = new ScreenPainter(font);
 
+// The quit question's quit ends the loop as the window's close button does.
+bool quitAsked = false;
+Game.Services.QuitGame = () => quitAsked = true;
+
 // Loop
 int frame = 0;
 var clock = new System.Diagnostics.Stopwatch();
 var pacer = new FramePacer(60);
-while (!WindowShouldClose() && !DisplayProbe.WindowLost)
+while (!WindowShouldClose() && !DisplayProbe.WindowLost && !quitAsked)
 {
     if (frame == 1) clock.Start();
     float dt = pacer.BeginFrame();
@@ -127,6 +131,8 @@ bool screenshotFailed = options.Screenshot != null && !Screenshot.Write(target, 
 
 // De-init
 Game.ClipboardExtension.Backend = null;
+// Every change was written when it was made; closing the store releases the file whichever screen was open.
+Game.ProgressStorage.Close();
 if (audio != null)
 {
     Audio.Backend = new SilentAudioBackend();

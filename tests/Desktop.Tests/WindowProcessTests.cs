@@ -19,7 +19,29 @@ public class WindowProcessTests
     {
         var (exit, drawn, _) = PlayWhile(tap);
         Assert.Equal(0, exit);
-        Assert.Contains("text Paused", drawn);
+        Assert.Contains(drawn, l => l is "text Paused" or "text Jeda");
+    }
+
+    [SkippableTheory]
+    // Where the controls sit on the unscaled 1280×720 window: skip, the English chip, OK, play.
+    // The game stops a second or so after the walk's last step, on what that step led to.
+    [InlineData(0, 180, "text Lewati", "sprite title_backdrop")]
+    [InlineData(1, 250, "text Bahasa / Language", "sprite flag_en")]
+    [InlineData(2, 350, "text Play", "sprite title_en")]
+    [InlineData(3, 600, "text Choose an episode", null)]
+    public void a_first_launch_walks_from_the_intro_through_the_language_and_the_title_to_the_episodes(int steps, int frames, string text, string? sprite)
+    {
+        string[] script =
+        {
+            "sleep 1.5",
+            "mousemove --window {0} 1170 660 mousedown 1 sleep 0.05 mouseup 1 sleep 1",
+            "mousemove --window {0} 820 320 mousedown 1 sleep 0.05 mouseup 1 sleep 0.5 mousemove --window {0} 640 500 mousedown 1 sleep 0.05 mouseup 1 sleep 1",
+            "sleep 1.5 mousemove --window {0} 640 645 mousedown 1 sleep 0.05 mouseup 1 sleep 2.5",
+        };
+        var (exit, drawn, log) = PlayWhile(string.Join(" ", script.Take(steps + 1)), frames, stage: false);
+        Assert.True(exit == 0, log);
+        Assert.Contains(text, drawn);
+        if (sprite != null) Assert.Contains(drawn, l => l.StartsWith(sprite, StringComparison.Ordinal));
     }
 
     [SkippableFact]
@@ -47,8 +69,8 @@ public class WindowProcessTests
         Assert.Equal(["[error] The window cannot be opened: the X display ':4093' cannot be opened."], errors.Trim().Split('\n'));
     }
 
-    /// <summary>Runs a stage and, once it plays, the xdotool command (its {0} the window); the exit, what the last frame drew, the log.</summary>
-    static (int Exit, string[] Drawn, string Log) PlayWhile(string xdotool, int frames = 150)
+    /// <summary>Runs a stage (or, without one, the start flow) and, once it plays, the xdotool command (its {0} the window); the exit, what the last frame drew, the log.</summary>
+    static (int Exit, string[] Drawn, string Log) PlayWhile(string xdotool, int frames = 150, bool stage = true)
     {
         Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
         Skip.IfNot(Run("xdotool", "version", out _) == 0, "Needs xdotool.");
@@ -56,7 +78,8 @@ public class WindowProcessTests
         try
         {
             var shot = Path.Combine(dir, "shot.png");
-            var info = new ProcessStartInfo(Game, ["--stage", "1", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot])
+            string[] opening = stage ? ["--stage", "1"] : [];
+            var info = new ProcessStartInfo(Game, [.. opening, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

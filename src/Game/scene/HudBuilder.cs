@@ -150,16 +150,21 @@ public static partial class GameScene
         return controller;
     }
 
-    /// <summary>Takes every pointer hit while paused, over the whole kitchen.</summary>
+    /// <summary>The pause panel: a pop-up over the whole kitchen that takes every pointer hit while paused.</summary>
     static GameObject BuildPausePanel(Transform parent, UIInGame hud)
     {
         var panel = new GameObject("PausePanel", parent, active: false);
         panel.AddComponent<Canvas>().SortOrder = HudOverlaySortOrder;
-        panel.AddComponent<InputBlocker>().Color = new Color(0, 0, 0, 0.45f);
-        HudPanel(panel.Transform, "Box", Vector2.Zero, new Vector2(420, 320));
-        HudText(panel.Transform, "Title", new Vector2(0, 105), new Vector2(380, 60), "Paused", 44);
-        HudButton(panel.Transform, "ButtonResume", new Vector2(0, 15), "Resume", hud.ButtonResume);
-        HudButton(panel.Transform, "ButtonHome", new Vector2(0, -85), "Home", hud.ButtonHome);
+        var card = UIKit.PopUpFrame(panel, new Vector2(560, 540), "pause_title", hud.ButtonResume).Card;
+        UIKit.Button(card, "ButtonResume", new Vector2(0, 150), "pause_resume", hud.ButtonResume);
+        UIKit.Button(card, "ButtonHome", new Vector2(0, 60), "pause_home", hud.ButtonHome);
+        UIKit.Button(card, "ButtonExit", new Vector2(0, -30), "pause_exit", hud.ButtonShowExitInGame, fill: UIKit.RibbonFill);
+        // The first copy of the settings' sound switches, and the credits.
+        var music = UIKit.Switch(card, "ButtonMusic", new Vector2(-170, -160), "ui_music", () => ScreenSettings.MusicButton());
+        var sfx = UIKit.Switch(card, "ButtonSfx", new Vector2(-50, -160), "ui_sfx", () => ScreenSettings.SFXButton());
+        ScreenSettings._musicOff = music.OffMark;
+        ScreenSettings._sfxOff = sfx.OffMark;
+        UIKit.Button(card, "ButtonCredits", new Vector2(140, -160), "pause_credits", hud.ButtonShowCredits, new Vector2(200, 72), 26);
         return panel;
     }
 
@@ -174,36 +179,15 @@ public static partial class GameScene
 
         var card = new GameObject("StageCard", go.Transform, active: false);
         card.AddComponent<Canvas>().SortOrder = HudOverlaySortOrder;
-        card.AddComponent<InputBlocker>().Color = new Color(0, 0, 0, 0.45f);
-        HudPanel(card.Transform, "Box", Vector2.Zero, new Vector2(520, 400));
-        flow._tTitle = HudText(card.Transform, "Title", new Vector2(0, 145), new Vector2(480, 60), "Stage over", 44);
-        flow._tResult = HudText(card.Transform, "Result", new Vector2(0, 85), new Vector2(480, 44), "", 30);
+        var box = UIKit.PopUpFrame(card, new Vector2(540, 440), null, null).Card;
+        flow._tTitle = UIKit.Value(box, "Title", new Vector2(0, 160), new Vector2(480, 60), "Stage over", 44);
+        flow._tResult = UIKit.Value(box, "Result", new Vector2(0, 100), new Vector2(480, 44), "", 30);
         for (int i = 0; i < 3; i++)
-            flow._stars[i] = HudPicture(card.Transform, "Star" + (i + 1), new Vector2(-70 + 70 * i, 25), "hud_star_off", new Vector2(56, 56));
-        flow._buttonPlayAgain = HudButton(card.Transform, "ButtonPlayAgain", new Vector2(0, -55), "Play again", flow.ButtonPlayAgain);
-        flow._buttonNext = HudButton(card.Transform, "ButtonNext", new Vector2(0, -145), "Next stage", flow.ButtonNext);
+            flow._stars[i] = UIKit.Picture(box, "Star" + (i + 1), new Vector2(-70 + 70 * i, 40), "hud_star_off", new Vector2(56, 56));
+        flow._buttonPlayAgain = UIKit.Button(box, "ButtonPlayAgain", new Vector2(0, -55), "card_play_again", flow.ButtonPlayAgain);
+        flow._buttonNext = UIKit.Button(box, "ButtonNext", new Vector2(0, -150), "card_next", flow.ButtonNext);
         flow._card = card;
         go.SetActive(true);
-    }
-
-    static Button HudButton(Transform parent, string name, Vector2 pos, string text, Action onClick)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = pos;
-        var shape = go.AddComponent<RectShape>();
-        shape.Size = new Vector2(280, 72);
-        shape.Color = HudButtonColor;
-        shape.CornerRadius = 18;
-        shape.OutlineWidth = 3;
-        shape.OutlineColor = HudOutlineColor;
-        var button = go.AddComponent<Button>();
-        // The tints multiply the orange: pressed and disabled reach the palette's shades.
-        button.PressedColor = TintBetween(HudButtonColor, HudButtonPressedColor);
-        button.DisabledColor = TintBetween(HudButtonColor, HudButtonDisabledColor);
-        button.OnClick.AddListener(onClick);
-        var label = HudText(go.Transform, "Text", Vector2.Zero, new Vector2(260, 56), text, 30);
-        label.Color = Color.White;
-        return button;
     }
 
     /// <summary>The tint that turns one colour into another, as near as a multiplier can (it only darkens).</summary>

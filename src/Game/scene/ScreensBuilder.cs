@@ -30,6 +30,7 @@ public static partial class GameScene
         // goes back to 5 at every stage start while its pop-up is hidden.
         go.AddComponent<UIAchievement>();
         var extraTime = go.AddComponent<UIExtraTime>();
+        ScreenSupport = go.AddComponent<SupportManager>();
         var t = go.Transform;
 
         menu._UIDisclaimer = Root(t, "UIDisclaimer", DisclaimerLayer, BuildDisclaimer);
@@ -53,7 +54,7 @@ public static partial class GameScene
         menu._UICredits = Root(t, "UICredits", PopUpLayer, BuildCredits);
         menu._UIShopIAP = Root(t, "UIShopIAP", PopUpLayer, BuildShopIap);
         menu._UIDoubleCoin = Root(t, "UIDoubleCoin", PopUpLayer, BuildDoubleCoin);
-        menu._UIAddTime = Root(t, "UIAddTime", PopUpLayer, BuildAddTime);
+        menu._UIAddTime = Root(t, "UIAddTime", PopUpLayer, r => BuildAddTime(r, extraTime));
         menu._UIExitIngameScreen = Root(t, "UIExitIngameScreen", PopUpLayer, BuildExitInGame);
         menu._UIOutOfEnergy = Root(t, "UIOutOfEnergy", PopUpLayer, BuildOutOfEnergy);
         menu._UIDailyRewards = Root(t, "UIDailyRewards", PopUpLayer, BuildDailyRewards);
@@ -67,6 +68,24 @@ public static partial class GameScene
 
         go.SetActive(true);
         menu.ApplyStartUpVisibility(StartFlow);
+    }
+
+    static UISettings? _settings;
+
+    /// <summary>
+    /// The settings controls' component, on an object of its own that stays active; made on first use, since
+    /// its first copy of the sound switches sits on the pause panel, which is built with the kitchen.
+    /// </summary>
+    public static UISettings ScreenSettings => _settings.Alive() ? _settings! : _settings = new GameObject("Settings").AddComponent<UISettings>();
+
+    /// <summary>The support actions (mail, form, rating, other games), on the switcher's object.</summary>
+    public static SupportManager? ScreenSupport { get; private set; }
+
+    /// <summary>Forgets the screens' holders (between tests and scene loads).</summary>
+    internal static void ResetScreenHolders()
+    {
+        _settings = null;
+        ScreenSupport = null;
     }
 
     /// <summary>A root on its own drawing layer, filled by its screen's builder.</summary>

@@ -36,12 +36,13 @@ public static partial class GameScene
         ShopRoot = root;
         shop._shopRoot = root;
 
-        var dim = ShopRect(root.Transform, "Dim", Vector2.Zero, new Vector2(Camera.ScreenWidth, Camera.ScreenHeight), new Color(0, 0, 0, 0.45f));
-        dim.RaycastTarget = true; // what lies under the shop does not take the pointer
-        var panel = ShopRect(root.Transform, "Panel", new Vector2(0, -10), new Vector2(1040, 660), ShopPanelFill);
-        panel.CornerRadius = 24;
-        panel.OutlineWidth = 3;
-        panel.OutlineColor = ShopOutline;
+        // A pop-up over the stage map: the whole screen pops in, and what lies under it does not take the pointer.
+        var group = root.AddComponent<Group>();
+        var popUp = root.AddComponent<PopUp>();
+        popUp.Box = root.Transform;
+        popUp.Fade = group;
+        UIKit.Node(root.Transform, "Dim", Vector2.Zero).AddComponent<InputBlocker>().Color = UIKit.Dim;
+        UIKit.Panel(root.Transform, "Panel", new Vector2(0, -10), new Vector2(1040, 660));
         Localized(ShopText(root.Transform, "Title", new Vector2(0, 290), new Vector2(600, 48), "", 36), "shop_title");
 
         var back = ShopRect(root.Transform, "BackButton", new Vector2(-440, 290), new Vector2(120, 64), ShopButtonFill);

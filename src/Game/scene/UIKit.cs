@@ -192,7 +192,8 @@ public static class UIKit
         return card.Transform;
     }
 
-    static Button Pressable(Transform parent, string name, Vector2 pos, Vector2 size, Color fill, Action onClick)
+    /// <summary>A bare button: the darker base and the face, to be filled by the caller.</summary>
+    public static Button Pressable(Transform parent, string name, Vector2 pos, Vector2 size, Color fill, Action onClick)
     {
         // The base is the hit area (face and depth together); the face sits on it, raised by the depth.
         var root = Rect(parent, name, pos - new Vector2(0, ButtonBaseDepth / 2), size + new Vector2(0, ButtonBaseDepth), ButtonBase, 18, raycast: true);

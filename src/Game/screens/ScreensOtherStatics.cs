@@ -8,5 +8,7 @@ public static partial class GameStatics
         UIMenu.Instance = null;
         UIExtraTime.Instance = null;
         GameScene.StartFlow = false;
+        GameScene.ResetScreenHolders();
+        UIPopUpReward.Instance = null;
     }
 }

@@ -39,9 +39,15 @@ public static class Services
         set => _analytics = value;
     }
 
+    /// <summary>Ends the game: the host closes its window (and with it the progress store). Headless, it is only logged.</summary>
+    public static Action QuitGame { get; set; } = LogQuit;
+
+    static void LogQuit() => Log.Info("The game was asked to quit.");
+
     /// <summary>Every entry back to its offline default.</summary>
     public static void Reset()
     {
+        QuitGame = LogQuit;
         Clock = TimeProvider.System;
         (Ads as IDisposable)?.Dispose();
         Ads = NoAdFront.Instance;

@@ -182,7 +182,7 @@ public class HudTests
         Assert.Equal(coins, Scene.FindAll<CoinClass>().Select(c => c.Transform.Position));
         Assert.Equal(0, k.Driver._coinCollected);
 
-        k.H.Tap(Harness.At(Part("PausePanel/ButtonResume")));
+        k.H.Tap(Harness.At(Part("PausePanel/Card/ButtonResume")));
         k.H.Tap(Harness.At(stove.GetComponent<Graphic>()!));
         Assert.Equal(new[] { ACTION_TYPE.TAP_KOMPOR }, taps);
         Assert.Equal(1, Time.TimeScale);
@@ -208,7 +208,7 @@ public class HudTests
         Assert.Equal(GAME_SCENE.PAUSE, GameController.CurScene);
         Assert.Equal(0, Time.TimeScale);
 
-        k.H.Tap(Harness.At(Part("PausePanel/ButtonResume")));
+        k.H.Tap(Harness.At(Part("PausePanel/Card/ButtonResume")));
         Assert.Equal(GAME_SCENE.INGAME, GameController.CurScene);
 
         GameObject.Destroy(Hud.GameObject);
@@ -230,7 +230,7 @@ public class HudTests
         float wallet = GameDataManager.GetTotalGoldCollected();
 
         k.H.Tap(Harness.At(Part("TopStrip/ButtonPause")));
-        k.H.Tap(Harness.At(Part("PausePanel/ButtonHome")));
+        k.H.Tap(Harness.At(Part("PausePanel/Card/ButtonHome")));
 
         Assert.Equal(1, Time.TimeScale);
         Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);

@@ -20,4 +20,13 @@ public sealed class ScreenFixture : GameHarness
         Menu.Roots.Where(r => r != null && !except.Contains(r) && PopUp.IsShownRoot(r)).Select(r => r!.Name).Distinct());
 
     public static bool Shown(GameObject? root) => PopUp.IsShownRoot(root);
+
+    /// <summary>An object under a root by its path of names ("Card/ButtonOk").</summary>
+    public static Transform Find(GameObject root, string path)
+    {
+        var t = root.Transform;
+        foreach (var name in path.Split('/'))
+            t = t.Find(name) ?? throw new InvalidOperationException($"No '{name}' on the way to '{path}' under '{root.Name}'.");
+        return t;
+    }
 }

@@ -1,0 +1,31 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The title picture in the current language, set each time it is shown.</summary>
+public sealed class TitleImage : Component
+{
+    public Image? _title;
+
+    protected override void OnEnable()
+    {
+        var sprites = ItemManager.Instance?._titleSprites;
+        int lang = View_LocalizationSettings.Instance?.chosenLanguage ?? 0;
+        if (_title != null && sprites != null && lang >= 0 && lang < sprites.Length) _title.Sprite = sprites[lang];
+    }
+}
+
+/// <summary>Writes "v" and the game's version into its label.</summary>
+public sealed class Text_GameVersion : Component
+{
+    public static string Version { get; set; } = typeof(Text_GameVersion).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    public Label? thisText;
+
+    protected override void Awake() => thisText ??= GetComponent<Label>();
+
+    protected override void Start()
+    {
+        if (thisText != null) thisText.Text = "v" + Version;
+    }
+}
