@@ -61,90 +61,6 @@ public static unsafe partial class DisplayProbe
         if (_held == IntPtr.Zero) return;
         XSetErrorHandler(&OnError);
         XSetIOErrorHandler(&OnConnectionLost);
-        WatchButtons();
-    }
-
-    const int GenericEvent = 35, XIAllMasterDevices = 1, XIRawButtonPress = 15;
-    static int _xinput = -1;
-
-    /// <summary>
-    /// The window library keeps only each button's state at each poll of its events, so a press released before
-    /// the next poll is lost. The raw button presses of the input extension, read on the probe's connection, are
-    /// counted one by one instead.
-    /// </summary>
-    static void WatchButtons()
-    {
-        try
-        {
-            int opcode, ev, err, major = 2, minor = 0;
-            if (XQueryExtension(_held, "XInputExtension", &opcode, &ev, &err) == 0 || XIQueryVersion(_held, &major, &minor) != 0) return;
-            byte* bits = stackalloc byte[4];
-            bits[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
-            var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLen = 4, Mask = bits };
-            if (XISelectEvents(_held, XDefaultRootWindow(_held), &mask, 1) != 0) return;
-            XFlush(_held);
-            _xinput = opcode;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            Log.Info($"No X input extension ({e.Message}): quick clicks are read from the window's polls only.");
-        }
-    }
-
-    /// <summary>Whether the raw button presses are read (else the caller relies on the window library's state).</summary>
-    public static bool CountsPresses => _xinput >= 0;
-
-    /// <summary>Left-button presses since the last call (anywhere on the display: the caller checks the pointer).</summary>
-    public static int TakeLeftPresses()
-    {
-        if (_xinput < 0) return 0;
-        int presses = 0;
-        var ev = stackalloc byte[192];
-        while (XPending(_held) > 0)
-        {
-            XNextEvent(_held, ev);
-            var cookie = (XGenericEventCookie*)ev;
-            if (cookie->Type != GenericEvent || cookie->Extension != _xinput || XGetEventData(_held, cookie) == 0) continue;
-            if (cookie->EvType == XIRawButtonPress && ((XIRawEvent*)cookie->Data)->Detail == 1) presses++;
-            XFreeEventData(_held, cookie);
-        }
-        return presses;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    struct XIEventMask
-    {
-        public int DeviceId;
-        public int MaskLen;
-        public byte* Mask;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    struct XGenericEventCookie
-    {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
-        public uint Cookie;
-        public void* Data;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    struct XIRawEvent
-    {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
-        public nuint Time;
-        public int DeviceId;
-        public int SourceId;
-        public int Detail;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -189,33 +105,6 @@ public static unsafe partial class DisplayProbe
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, int* opcode, int* firstEvent, int* firstError);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XNextEvent(IntPtr display, byte* ev);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
-
-    [LibraryImport("libXi.so.6")]
-    private static partial int XIQueryVersion(IntPtr display, int* major, int* minor);
-
-    [LibraryImport("libXi.so.6")]
-    private static partial int XISelectEvents(IntPtr display, nuint window, XIEventMask* masks, int count);
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, XErrorEvent*, int> handler);

@@ -56,11 +56,7 @@ public static class HostInput
         }
         for (int i = 0; i < Keys.Length; i++)
             if (IsKeyReleased(Keys[i].Raylib)) _keyReleased[i] = true;
-        // Counted presses when the display gives them; a press on another window does not count.
-        bool pressed = DisplayProbe.CountsPresses
-            ? DisplayProbe.TakeLeftPresses() > 0 && IsCursorOnScreen()
-            : IsMouseButtonPressed(MouseButton.Left);
-        if (pressed)
+        if (IsMouseButtonPressed(MouseButton.Left))
         {
             _mousePressed = true;
             _pressedAt = GetMousePosition();
@@ -101,11 +97,8 @@ public static class HostInput
                 // A quick click (a touchpad tap) is over before its frame: hold it, where it was, for this frame.
                 _mousePressed = false;
                 held = true;
-                if (!down)
-                {
-                    window = _pressedAt;
-                    _releaseNextFrame = true;
-                }
+                window = _pressedAt;
+                if (!down) _releaseNextFrame = true;
             }
             else held = down;
         }

@@ -30,17 +30,16 @@ var atlasTask = Task.Run(() => (Atlas: ArtCache.LoadOrBuild(ArtCache.DefaultDir(
 // Without --stage or --shop the game starts as a player starts it: disclaimer, intro, title.
 Game.GameScene.StartStage = options.Shop ? null : options.Stage;
 Game.GameScene.StartFlow = !options.Shop && options.Stage == null;
-// The scene is built on another thread, bound as the main thread while it builds, as the window opens here.
 Game.Services.Urls = new DesktopUrlOpener();
-var sceneTask = Task.Factory.StartNew(() =>
+Game.GameScene.Build();
+if (Game.GameScene.ContentError is { } contentError)
 {
-    MainThread.Bind();
-    Game.GameScene.Build();
-    if (Game.GameScene.ContentError != null) return false;
-    if (options.Shop) Game.UIShop.OpenForDevelopers();
-    Runtime.BuildDrawList();
-    return true;
-}, TaskCreationOptions.LongRunning);
+    // Playing on broken content would corrupt progress or crash the renderer: stop with the report instead.
+    Log.Error($"The game cannot start: its content is damaged.\n{contentError}");
+    return 2;
+}
+if (options.Shop) Game.UIShop.OpenForDevelopers();
+Runtime.BuildDrawList();
 
 // Init
 SetTraceLogLevel(TraceLogLevel.Warning);
@@ -63,16 +62,6 @@ SetTextureFilter(target.Texture, TextureFilter.Bilinear);
 var (atlas, glyphs) = atlasTask.GetAwaiter().GetResult();
 Art.Upload(atlas);
 
-bool sceneBuilt = sceneTask.GetAwaiter().GetResult();
-MainThread.Bind();
-if (!sceneBuilt)
-{
-    // Playing on broken content would corrupt progress or crash the renderer: stop with the report instead.
-    Log.Error($"The game cannot start: its content is damaged.\n{Game.GameScene.ContentError}");
-    Art.Unload();
-    CloseWindow();
-    return 2;
-}
 var font = GameFont.LoadWithArt(Glyphs.With(glyphs, Runtime.DrawList.Texts()));
 InitAudioDevice();
 RaylibAudio? audio = null;
