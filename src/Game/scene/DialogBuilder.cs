@@ -28,27 +28,28 @@ public static partial class GameScene
 
     static void BuildDialogs()
     {
-        var go = new GameObject("DialogManager", null, active: false);
-        go.AddComponent<Canvas>().SortOrder = DialogSortOrder;
-        go.Transform.LocalScale = new Vector2(0.01f, 0.01f);
+        var go = UIKit.Layer(null, "DialogManager", DialogSortOrder, active: false);
         var manager = go.AddComponent<UIDialogManager>();
 
-        var box = new GameObject("UIDialog", go.Transform);
+        var box = UIKit.Node(go.Transform, "UIDialog", Vector2.Zero);
         manager.UIDialog = box;
         manager._group = box.AddComponent<Group>();
         box.AddComponent<Animator>().Controller = DialogFadeController;
         manager._dialogAnimation = box.GetComponent<Animator>();
 
-        var backdrop = new GameObject("Backdrop", box.Transform);
-        backdrop.AddComponent<InputBlocker>().Color = new Color(0, 0, 0, 0.45f);
+        var backdrop = UIKit.Node(box.Transform, "Backdrop", Vector2.Zero);
+        backdrop.AddComponent<InputBlocker>().Color = UIKit.Dim;
         backdrop.AddComponent<DialogTapArea>()._manager = manager;
 
         (manager._avatarPlayer, manager._playerSpineAvatar, manager._animPlayerAvatar) = BuildAvatar(box.Transform, "Player", -AvatarX, faceRight: true);
         (manager._avatarNPC, manager._npcSpineAvatar, manager._animNpcAvatar) = BuildAvatar(box.Transform, "Npc", AvatarX, faceRight: false);
 
-        var panels = new GameObject("Panels", box.Transform);
-        panels.Transform.LocalPosition = DialogBoxPos;
+        var panels = UIKit.Node(box.Transform, "Panels", DialogBoxPos);
         manager._box = panels.Transform;
+        // The box pops in as every pop-up does; it fades out and hides on the dialog's own timing.
+        var popUp = box.AddComponent<PopUp>();
+        popUp.Box = panels.Transform;
+        popUp.Fade = manager._group;
         (manager._panel_Player, manager._tName_player, manager._tText_player, manager._tAction_player) = BuildSpeakerPanel(panels.Transform, "PanelPlayer", -1);
         (manager._panel_NPC, manager._tName_npc, manager._tText_npc, manager._tAction_npc) = BuildSpeakerPanel(panels.Transform, "PanelNpc", 1);
         manager._nameTagPlayer = manager._tName_player.Transform.Parent?.GameObject;
@@ -56,8 +57,7 @@ public static partial class GameScene
         // A tap shows the rest of a line at once; the next tap goes on.
         manager._enableSkip = true;
 
-        var debug = HudText(go.Transform, "Debug", new Vector2(-440, 330), new Vector2(380, 28), "", 18);
-        debug.Align = TextAlign.Left;
+        var debug = UIKit.Value(go.Transform, "Debug", new Vector2(-440, 330), new Vector2(380, 28), "", 18, TextAlign.Left);
         debug.Enabled = GameDebug.DeveloperMode;
         manager._tDebug = debug;
 
@@ -73,21 +73,13 @@ public static partial class GameScene
     /// <summary>A soft frame with a customer's body standing in it; the animator pops the body in on a new speaker.</summary>
     static (GameObject frame, SkeletonAnimation body, Animator pop) BuildAvatar(Transform parent, string name, float x, bool faceRight)
     {
-        var frame = new GameObject("AvatarFrame" + name, parent);
-        frame.Transform.LocalPosition = new Vector2(x, AvatarFeetY + 150);
-        var shape = frame.AddComponent<RectShape>();
-        shape.Size = new Vector2(250, 280);
+        var shape = UIKit.Panel(parent, "AvatarFrame" + name, new Vector2(x, AvatarFeetY + 150), new Vector2(250, 280), UIKit.PanelFill with { A = 0.85f });
         shape.CornerRadius = 125;
-        shape.Color = HudPanelColor with { A = 0.85f };
-        shape.OutlineWidth = 3;
-        shape.OutlineColor = HudOutlineColor;
-        shape.RaycastTarget = false;
 
-        var holder = new GameObject("Avatar" + name, parent);
-        holder.Transform.LocalPosition = new Vector2(x, AvatarFeetY);
+        var holder = UIKit.Node(parent, "Avatar" + name, new Vector2(x, AvatarFeetY));
         var pop = holder.AddComponent<Animator>();
         pop.Controller = AvatarAppearController;
-        var bodyGo = new GameObject("Body", holder.Transform);
+        var bodyGo = UIKit.Node(holder.Transform, "Body", Vector2.Zero);
         bodyGo.Transform.LocalScale = new Vector2(AvatarScale, AvatarScale);
         var body = bodyGo.AddComponent<SkeletonAnimation>();
         body.Data = CustomerSkeleton;
@@ -95,35 +87,27 @@ public static partial class GameScene
         // Bodies are drawn facing left.
         body.FlipX = faceRight;
         body.Enabled = false;
-        return (frame, body, pop);
+        return (shape.GameObject, body, pop);
     }
 
     /// <summary>The box with the speaker's name tag on the speaker's side (-1 left, 1 right), the line and the "Next" hint.</summary>
     static (GameObject panel, Label name, Label text, Label hint) BuildSpeakerPanel(Transform parent, string name, int side)
     {
-        var panel = new GameObject(name, parent, active: false);
-        var back = panel.AddComponent<RectShape>();
-        back.Size = DialogBoxSize;
-        back.Color = HudPanelColor;
+        var back = UIKit.Panel(parent, name, Vector2.Zero, DialogBoxSize);
         back.CornerRadius = 26;
-        back.OutlineWidth = 3;
-        back.OutlineColor = HudOutlineColor;
-        back.RaycastTarget = false;
+        var panel = back.GameObject;
 
-        var tag = HudRect(panel.Transform, "NameTag", new Vector2(side * 380, DialogBoxSize.Y / 2), new Vector2(300, 52), Color.Hex("#E63946"));
-        tag.CornerRadius = 16;
+        var tag = UIKit.Rect(panel.Transform, "NameTag", new Vector2(side * 380, DialogBoxSize.Y / 2), new Vector2(300, 52), UIKit.RibbonFill, 16);
         tag.OutlineWidth = 3;
-        tag.OutlineColor = HudOutlineColor;
-        var speaker = HudText(tag.Transform, "Name", Vector2.Zero, new Vector2(270, 42), "", 28);
-        speaker.Color = Color.White;
+        tag.OutlineColor = UIKit.Outline;
+        var speaker = UIKit.Value(tag.Transform, "Name", Vector2.Zero, new Vector2(270, 42), "", 28, color: Color.White);
 
-        var line = HudText(panel.Transform, "Text", new Vector2(0, -6), DialogBoxSize - new Vector2(80, 70), "", 30);
-        line.Align = TextAlign.Left;
+        var line = UIKit.Value(panel.Transform, "Text", new Vector2(0, -6), DialogBoxSize - new Vector2(80, 70), "", 30, TextAlign.Left);
         line.Wrap = true;
         line.BestFit = false;
 
-        var hint = HudText(panel.Transform, "Next", new Vector2(DialogBoxSize.X / 2 - 90, -DialogBoxSize.Y / 2 + 24), new Vector2(140, 32), "", 24);
-        hint.Color = Color.Hex("#E0702A");
+        var hint = UIKit.Value(panel.Transform, "Next", new Vector2(DialogBoxSize.X / 2 - 90, -DialogBoxSize.Y / 2 + 24), new Vector2(140, 32), "", 24, color: UIKit.ButtonPressed);
+        panel.SetActive(false);
         return (panel, speaker, line, hint);
     }
 
@@ -138,11 +122,11 @@ public static partial class GameScene
         return c;
     }
 
-    /// <summary>"Shown" fades the box in; "triggerFadeOut" fades it out.</summary>
+    /// <summary>"triggerFadeOut" fades the box out; it comes back in with its pop-up show.</summary>
     static AnimatorController BuildDialogFadeController()
     {
         var c = new AnimatorController().Trigger("triggerFadeOut");
-        var shown = c.State("Shown", new AnimationClip("DialogIn", 0.25f).Alpha("", (0, 0), (0.25f, 1)));
+        var shown = c.State("Shown");
         var fade = c.State("FadeOut", new AnimationClip("DialogOut", 0.5f).Alpha("", (0, 1), (0.5f, 0)));
         c.DefaultState = shown;
         c.FromAnyState(fade).If("triggerFadeOut");

@@ -407,6 +407,8 @@ public sealed class UIDialogManager : Component
 
     void ShowBox()
     {
+        // A box still fading out comes back with a fresh pop-in.
+        if (_curDialogState == DIALOG_STATE.ENDING) UIDialog?.SetActive(false);
         UIDialog?.SetActive(true);
         if (_group != null) _group.BlocksRaycasts = true;
         _dialogAnimation?.Play("Shown");

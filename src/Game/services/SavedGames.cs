@@ -48,6 +48,9 @@ public sealed class FolderSavedGames : ISavedGames
 {
     public const string DefaultFolderName = "cloud";
 
+    /// <summary>The most of a saved game that is read.</summary>
+    public const int MaxBytes = 1 << 20;
+
     static readonly Regex ValidName = new("^[A-Za-z0-9_-]{1,64}$", RegexOptions.CultureInvariant);
 
     readonly Func<string> _folder;
@@ -79,7 +82,7 @@ public sealed class FolderSavedGames : ISavedGames
                 Log.Warn($"Cloud folder '{folder}' cannot be used: {e.Message}");
                 return (SavedGameStatus.Unavailable, (SavedGame?)null);
             }
-        }, r => done(r.Item1, r.Item2));
+        }, (SavedGameStatus.Unavailable, null), r => done(r.Item1, r.Item2));
     }
 
     public void Read(SavedGame game, Action<SavedGameStatus, byte[]> done)
@@ -90,9 +93,11 @@ public sealed class FolderSavedGames : ISavedGames
             {
                 if (!File.Exists(game.FilePath)) return (SavedGameStatus.Success, Array.Empty<byte>());
                 using var stream = new FileStream(game.FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-                using var copy = new MemoryStream();
-                stream.CopyTo(copy);
-                return (SavedGameStatus.Success, copy.ToArray());
+                // A saved game is a few kilobytes; of an outsized file only the start is read, which then fails its check.
+                var buffer = new byte[(int)Math.Min(stream.Length, MaxBytes)];
+                int read = 0, n;
+                while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
+                return (SavedGameStatus.Success, read == buffer.Length ? buffer : buffer[..read]);
             }
             catch (FileNotFoundException)
             {
@@ -103,13 +108,13 @@ public sealed class FolderSavedGames : ISavedGames
                 Log.Warn($"Saved game '{game.Name}' cannot be read: {e.Message}");
                 return (SavedGameStatus.ReadFailed, Array.Empty<byte>());
             }
-        }, r => done(r.Item1, r.Item2));
+        }, (SavedGameStatus.ReadFailed, Array.Empty<byte>()), r => done(r.Item1, r.Item2));
     }
 
     public void Commit(SavedGame game, byte[] data, Action<SavedGameStatus> done)
     {
         var copy = (byte[])data.Clone();
-        OffMainThread(() => Write(game, copy), done);
+        OffMainThread(() => Write(game, copy), SavedGameStatus.WriteFailed, done);
     }
 
     static SavedGameStatus Write(SavedGame game, byte[] data)
@@ -150,10 +155,17 @@ public sealed class FolderSavedGames : ISavedGames
         }
     }
 
-    static void OffMainThread<T>(Func<T> work, Action<T> answer) =>
+    /// <summary>Runs the work on a worker thread and hands its result to the main thread; a fault it did not expect answers <paramref name="failed"/>.</summary>
+    static void OffMainThread<T>(Func<T> work, T failed, Action<T> answer) =>
         ThreadPool.QueueUserWorkItem(_ =>
         {
-            T result = work();
+            T result;
+            try { result = work(); }
+            catch (Exception e)
+            {
+                Log.Exception(e, "saved games");
+                result = failed;
+            }
             MainThread.Post(() => answer(result));
         });
 }

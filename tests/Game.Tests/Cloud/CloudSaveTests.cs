@@ -236,6 +236,19 @@ public class CloudSaveTests : CloudFixture
     }
 
     [Fact]
+    public void An_outsized_file_in_the_cloud_folder_is_read_only_in_part_and_changes_nothing()
+    {
+        GameDataManager.SetCoin(40, 0);
+        PutInCloud("SAVE|9999999999+" + new string('9', 3 * FolderSavedGames.MaxBytes));
+        H.ExpectError("cannot be read");
+        H.ExpectError("❌ Load gagal.");
+
+        VisitAndLoad();
+
+        Assert.Equal(40f, GameDataManager.CoinCollected[0]);
+    }
+
+    [Fact]
     public void A_failed_open_shows_the_error_and_leaves_the_load_to_be_tried_at_the_next_visit()
     {
         PlayCloudDataManager.CloudFolder = Path.Combine(H.DataDir, "blocked");
