@@ -51,7 +51,8 @@ public static partial class GameScene
         UIKit.Picture(buy.TargetGraphic!.Transform, "Icon", new Vector2(-70, 0), "currency_diamond", new Vector2(48, 48));
         extraTime._tCost = UIKit.Value(buy.TargetGraphic.Transform, "Cost", new Vector2(30, 0), new Vector2(150, 50), "- 5", 34, color: Color.White);
 
-        UIKit.Button(card, "ButtonVideo", new Vector2(150, -100), "addtime_video", () => StageManager.Instance?.AddTimeShowRewardedAds(), new Vector2(260, 84), 26, Color.Hex("#5BC0EB"));
+        var video = UIKit.Button(card, "ButtonVideo", new Vector2(150, -100), "addtime_video", () => StageManager.Instance?.AddTimeShowRewardedAds(), new Vector2(260, 84), 26, Color.Hex("#5BC0EB"));
+        video.GameObject.AddComponent<RewardedVideoButton>();
     }
 
     static void BuildPopUpRewards(GameObject root)

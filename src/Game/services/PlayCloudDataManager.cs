@@ -496,6 +496,8 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
                 if (id != shown) shop.UpdateTabAfterUpgrade(id);
             shop.UpdateTabAfterUpgrade(shown);
         }
+        UIStageSelect.Instance?.UpdateStageList();
+        UIEpisodeSelection.Instance?.UpdateListEpisode();
     }
 
     // ---- sign-in
