@@ -369,6 +369,14 @@ def check(story, refs, event, foods, drinks, tools, goals, milestones):
     return fails
 
 
+def daily_rows():
+    """The daily calendar: one prize per day of a streak; the last day is the big one."""
+    prizes = [("Coin", 500, "daily_prize_coins_1"), ("Coin", 1000, "daily_prize_coins_2"), ("Diamond", 5, "daily_prize_diamonds_1"),
+              ("Coin", 2000, "daily_prize_coins_2"), ("Diamond", 10, "daily_prize_diamonds_1"), ("Coin", 5000, "daily_prize_coins_3"),
+              ("Diamond", 25, "daily_prize_diamonds_2")]
+    return [{"Unit": u, "Amount": a, "Picture": p} for u, a, p in prizes]
+
+
 def write(name, rows):
     with open(os.path.join(OUT, name + ".json"), "w", encoding="utf-8", newline="\n") as f:
         f.write("[\n")
@@ -395,6 +403,7 @@ def main():
     write("ToolsData", tools)
     write("AchievementData", goals)
     write("MicroAchievementData", milestones)
+    write("DailyRewards", daily_rows())
     for e in (0, 1):
         first, last = story[e * STAGES], story[e * STAGES + STAGES - 1]
         print(f"episode {e}: star3 {first['STAR3']}..{last['STAR3']}, savings goal {goals[e]['Goal']}")

@@ -7,6 +7,8 @@ public static partial class GameStatics
     {
         UIMenu.Instance = null;
         UIExtraTime.Instance = null;
+        UIAchievement.Instance = null;
+        DailyRewardsInterface.Instance = null;
         GameScene.StartFlow = false;
         GameScene.ResetScreenHolders();
         UIPopUpReward.Instance = null;

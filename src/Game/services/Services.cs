@@ -27,6 +27,9 @@ public static class Services
     /// <summary>The cloud copy of the progress; does nothing until the cloud save installs itself.</summary>
     public static ICloudSave Cloud { get; set; } = new NoCloudSave();
 
+    /// <summary>The daily calendar, its claims kept in the preference store and its days on <see cref="Clock"/>.</summary>
+    public static IDailyRewards DailyRewards { get; set; } = new LocalDailyRewards();
+
     /// <summary>The in-stage HUD's pause controls, which the back key uses; null outside the kitchen scene.</summary>
     public static IInGamePause? InGamePause { get; set; }
 
@@ -58,6 +61,7 @@ public static class Services
         Cloud = new NoCloudSave();
         PlayCloudDataManager.ResetStatics();
         InGamePause = null;
+        DailyRewards = new LocalDailyRewards();
         _analytics = null;
     }
 }

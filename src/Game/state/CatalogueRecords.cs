@@ -102,3 +102,14 @@ public class MicroAchievementDataClass
 
     public MicroAchievementDataClass(int id) => _id = id;
 }
+
+/// <summary>One day's prize of the daily calendar: a unit text ("Diamond" or a coin unit), an amount and a picture.</summary>
+public class DailyPrizeData
+{
+    public int _day;
+    public string _unit = "";
+    public int _amount;
+    public string _picture = "";
+
+    public DailyPrizeData(int day) => _day = day;
+}

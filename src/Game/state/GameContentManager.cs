@@ -19,6 +19,9 @@ public class GameContentManager : Component
     /// <summary>Event stages: one row per event stage record.</summary>
     public const int EventStages = 40;
 
+    /// <summary>Days of the daily calendar (a week).</summary>
+    public const int MaxDailyPrizes = 7;
+
     /// <summary>Most savings milestones a catalogue may hold.</summary>
     public const int MaxMilestones = 100;
 
@@ -34,6 +37,7 @@ public class GameContentManager : Component
     public List<ToolsDataClass> _toolsDataItems = new();
     public List<AchievementDataClass> _achievementDataItems = new();
     public List<MicroAchievementDataClass> _microAchievementDataItems = new();
+    public List<DailyPrizeData> _dailyPrizeItems = new();
 
     public List<float> _foodPrice = new();
     public List<float> _drinkPrice = new();
@@ -72,6 +76,7 @@ public class GameContentManager : Component
         _toolsDataItems = Load("ToolsData", LoadToolsData, 6, PriceListLength);
         _achievementDataItems = Load("AchievementData", LoadAchievementData, 2, PriceListLength);
         _microAchievementDataItems = Load("MicroAchievementData", LoadMircroAchievementData, 1, MaxMilestones);
+        _dailyPrizeItems = Load("DailyRewards", LoadDailyPrizes, 1, MaxDailyPrizes);
     }
 
     List<T> Load<T>(string name, Func<string, List<T>> parse, int minRows, int maxRows = int.MaxValue)
@@ -200,4 +205,12 @@ public class GameContentManager : Component
             return row;
         });
     }
+
+    public List<DailyPrizeData> LoadDailyPrizes(string json) =>
+        CatalogueReader.ReadRows("DailyRewards", json, r => new DailyPrizeData(r.Index)
+        {
+            _unit = r.String("Unit"),
+            _amount = r.Int("Amount", 0, MaxCoins),
+            _picture = r.String("Picture"),
+        });
 }

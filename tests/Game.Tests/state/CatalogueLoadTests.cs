@@ -119,6 +119,8 @@ public class CatalogueLoadTests
         { "goal", """[{"Name":"a","Goal":10,"Achieved":2,"Progress":0}]""", "AchievementData", 0, "Achieved", "must be from 0 to 1" },
         { "milestone", $"[{GoodMilestone},{GoodMilestone.Replace("2000", "1500")}]", "MicroAchievementData", 1, "Goal", "must not be below the row before (2000)" },
         { "milestone", $"[{GoodMilestone.Replace("\"Buff\":2", "\"Buff\":-2")}]", "MicroAchievementData", 0, "Buff", "found -2" },
+        { "daily", """[{"Unit":"Coin","Amount":-5,"Picture":"p"}]""", "DailyRewards", 0, "Amount", "found -5" },
+        { "daily", """[{"Unit":"Coin","Amount":5,"Picture":"p"},{"Amount":5,"Picture":"p"}]""", "DailyRewards", 1, "Unit", "missing" },
     };
 
     [Theory]
@@ -135,6 +137,7 @@ public class CatalogueLoadTests
             "drink" => () => c.LoadDrinkData(json),
             "tools" => () => c.LoadToolsData(json),
             "goal" => () => c.LoadAchievementData(json),
+            "daily" => () => c.LoadDailyPrizes(json),
             _ => () => c.LoadMircroAchievementData(json),
         };
 
@@ -211,7 +214,7 @@ public class CatalogueLoadTests
 
             var c = Build();
 
-            Assert.Equal(7, c.LoadErrors.Count); // the others are missing
+            Assert.Equal(8, c.LoadErrors.Count); // the others are missing
             Assert.Contains($"Catalogue \"{catalogue}\": {problem}", c.LoadError);
             Assert.Empty(c._items);
             Assert.Empty(c._stageEventData);
