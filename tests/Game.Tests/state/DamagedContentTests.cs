@@ -83,7 +83,7 @@ public sealed class DamagedContentTests : IDisposable
 
         try
         {
-            DamagedFileOf(_root, "data").Where(d => !d.File.EndsWith("AdsSetting.json", StringComparison.Ordinal)).Sample(d =>
+            DamagedFileOf(_root, "data").Where(d => CatalogueNames.Contains(Path.GetFileNameWithoutExtension(d.File))).Sample(d =>
             {
                 var name = Path.GetFileNameWithoutExtension(d.File);
                 var original = File.ReadAllBytes(d.File);
