@@ -77,7 +77,8 @@ public class WindowProcessTests
         try
         {
             var shot = Path.Combine(dir, "shot.png");
-            string[] opening = stage ? ["--stage", "1"] : [];
+            // Stage 2: the first stage opens on its lesson, which holds the pause.
+            string[] opening = stage ? ["--stage", "2"] : [];
             var info = new ProcessStartInfo(Game, [.. opening, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot])
             {
                 RedirectStandardOutput = true,
