@@ -99,7 +99,9 @@ public class MonkeySoakTests
         void CheckErrors()
         {
             var unexpected = f.UnexpectedErrors().Where(p => p.StartsWith("unexpected", StringComparison.Ordinal)).ToList();
-            if (unexpected.Count > 0) Assert.Fail(Describe(string.Join("\n", unexpected)));
+            if (unexpected.Count == 0) return;
+            f.Errors.Clear(); // reported here, with the seed and the last actions, not again by the harness
+            Assert.Fail(Describe(string.Join("\n", unexpected)));
         }
 
         /// <summary>What takes the pointer now, with its name, as the player sees it.</summary>
