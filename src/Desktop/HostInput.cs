@@ -103,5 +103,7 @@ public static class HostInput
             else held = down;
         }
         Input.SetPointer(box.ToLogical(window), held);
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0) Input.AddScroll(wheel);
     }
 }

@@ -21,6 +21,8 @@ public sealed record HostOptions
     public string? CloudDir { get; init; }
     /// <summary>Opens the upgrade shop instead of a stage (until the screens lead there).</summary>
     public bool Shop { get; init; }
+    /// <summary>Opens the first episode's stage map straight away.</summary>
+    public bool Map { get; init; }
 
     /// <summary>The options the game was started with.</summary>
     public static HostOptions Current { get; set; } = new();
@@ -68,6 +70,9 @@ public sealed record HostOptions
                     break;
                 case "--shop":
                     o = o with { Shop = true };
+                    break;
+                case "--map":
+                    o = o with { Map = true };
                     break;
                 default:
                     Log.Warn($"Unknown flag '{flag}' ignored.");

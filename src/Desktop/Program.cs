@@ -27,9 +27,10 @@ SpriteManifest.Load();
 var sprites = ArtAtlas.ManifestSprites();
 var atlasTask = Task.Run(() => (Atlas: ArtCache.LoadOrBuild(ArtCache.DefaultDir(), sprites), Glyphs: Glyphs.Collect(Content.Root, [])));
 
-// Without --stage or --shop the game starts as a player starts it: disclaimer, intro, title.
-Game.GameScene.StartStage = options.Shop ? null : options.Stage;
-Game.GameScene.StartFlow = !options.Shop && options.Stage == null;
+// Without --stage, --shop or --map the game starts as a player starts it: disclaimer, intro, title.
+bool shortcut = options.Shop || options.Map;
+Game.GameScene.StartStage = shortcut ? null : options.Stage;
+Game.GameScene.StartFlow = !shortcut && options.Stage == null;
 Game.Services.Urls = new DesktopUrlOpener();
 Game.GameScene.Build();
 if (Game.GameScene.ContentError is { } contentError)
@@ -39,6 +40,7 @@ if (Game.GameScene.ContentError is { } contentError)
     return 2;
 }
 if (options.Shop) Game.UIShop.OpenForDevelopers();
+else if (options.Map) Game.UIEpisodeSelection.OpenMapForDevelopers();
 Runtime.BuildDrawList();
 
 // Init

@@ -13,7 +13,9 @@ internal static class KitchenArt
     {
         p = name switch
         {
-            "kitchen_background" => new(1280, 720, Background),
+            "kitchen_background" => new(1280, 720, c => Background(c, 0)),
+            "kitchen_background_ep1" => new(1280, 720, c => Background(c, 1)),
+            "kitchen_background_ep2" => new(1280, 720, c => Background(c, 2)),
             "stall_counter" => new(1280, 290, Counter),
             "stove" => new(220, 180, Stove),
             "stove_fire" => new(140, 50, Fire),
@@ -27,17 +29,29 @@ internal static class KitchenArt
         return p.Paint != null;
     }
 
-    static void Background(ArtCanvas c)
+    /// <summary>The street behind the stall: at dusk (episode 0), at night (1), or dressed for the festival (2).</summary>
+    static void Background(ArtCanvas c, int episode)
     {
-        c.Gradient(Hex(0xFFD9A8), Hex(0xF7A072), 0, 440);
-        c.Fill(Circle(1010, 215, 64), Hex(0xFFEFC4, 220));
-        c.Fill(Circle(1010, 215, 90), Hex(0xFFEFC4, 60));
+        if (episode == 1)
+        {
+            c.Gradient(Hex(0x2B2D5B), Hex(0x6A4C7D), 0, 440);
+            for (int i = 0; i < 40; i++) c.Fill(Circle((i * 197) % 1280, 20 + (i * 83) % 260, 1.5f + i % 3 * 0.6f), Hex(0xFFF8E7, 200));
+            c.Fill(Circle(1010, 215, 54), Hex(0xF4F1DE, 235));
+            c.Fill(Circle(1010, 215, 84), Hex(0xF4F1DE, 40));
+        }
+        else
+        {
+            c.Gradient(episode == 2 ? Hex(0xFFC98B) : Hex(0xFFD9A8), episode == 2 ? Hex(0xE76F51) : Hex(0xF7A072), 0, 440);
+            c.Fill(Circle(1010, 215, 64), Hex(0xFFEFC4, 220));
+            c.Fill(Circle(1010, 215, 90), Hex(0xFFEFC4, 60));
+        }
         // Houses and shops along the far side of the street.
         float[] hx = { -20, 150, 300, 470, 640, 820, 990, 1150 };
         float[] hh = { 170, 220, 150, 240, 190, 160, 230, 180 };
         for (int i = 0; i < hx.Length; i++)
         {
             var col = Mix(Hex(0xC7705B), Hex(0x9E5B52), (i % 3) / 2f);
+            if (episode == 1) col = Mix(col, Hex(0x3B3560), 0.55f);
             float top = 440 - hh[i];
             c.Blob(Box(hx[i], top, 160, hh[i] + 10, 6), col, 2.5f, 0.05f);
             c.Flat(Poly(V(hx[i] - 10, top + 4), V(hx[i] + 80, top - 40), V(hx[i] + 170, top + 4)), Dark(col), 2.5f);
@@ -51,6 +65,17 @@ internal static class KitchenArt
             float x = i * 52 + 10, y = 156 + 8 * MathF.Sin(i * 1.3f);
             c.Fill(Circle(x, y, 12), Hex(0xFFF1A8, 60));
             c.Flat(Circle(x, y, 5), Hex(0xFFF1A8), 1.5f);
+        }
+        if (episode == 2)
+        {
+            // Festival bunting: triangles in the awning colours along a second string.
+            c.Fill(Stick(0, 206, 1280, 206, 2), Hex(0x4A2F27, 140));
+            for (int i = 0; i < 32; i++)
+            {
+                float x = i * 40;
+                var flag = Hex(i % 3 == 0 ? 0xE63946u : i % 3 == 1 ? 0xFFC93Cu : 0x6AB04Cu);
+                c.Flat(Poly(V(x + 4, 207), V(x + 36, 207), V(x + 20, 236)), flag, 1.5f);
+            }
         }
         // Street and kerb.
         c.Fill(Box(0, 440, 1280, 280), Street);

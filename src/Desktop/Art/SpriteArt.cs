@@ -62,6 +62,6 @@ public static partial class SpriteArt
         var cm = CustomerName().Match(name);
         if (cm.Success) return CustomerArt.TryFind(cm.Groups[1].Value, cm.Groups[2].Value, out painter);
         return ContainerArt.TryLayer(name, out painter) || KitchenArt.TryFind(name, out painter) || UiArt.TryFind(name, out painter)
-            || ScreenArt.TryFind(name, out painter) || SavingsArt.TryFind(name, out painter);
+            || ScreenArt.TryFind(name, out painter) || MapArt.TryFind(name, out painter) || SavingsArt.TryFind(name, out painter);
     }
 }

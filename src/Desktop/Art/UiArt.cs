@@ -183,10 +183,11 @@ internal static class UiArt
         c.Fill(Circle(55, 55, 40).Cut(Circle(55, 55, 37)), Light(face));
         if (!open)
         {
-            c.Blob(Box(38, 50, 34, 28, 6), Hex(0x8A7A6A));
-            var shackle = Circle(55, 48, 12).Cut(Circle(55, 48, 7)).Cut(Box(30, 48, 50, 20));
-            c.Flat(shackle, Hex(0x8A7A6A), 2.5f);
-            c.Fill(Circle(55, 62, 4), ArtCanvas.Outline);
+            // A small padlock at the lower right, clear of the stage number.
+            var shackle = Circle(82, 78, 8).Cut(Circle(82, 78, 4.5f)).Cut(Box(66, 78, 32, 14));
+            c.Flat(shackle, Hex(0x8A7A6A), 2f);
+            c.Blob(Box(71, 78, 22, 18, 4), Hex(0x8A7A6A), 2.5f);
+            c.Fill(Circle(82, 86, 2.5f), ArtCanvas.Outline);
         }
     }
 

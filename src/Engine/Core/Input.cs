@@ -17,6 +17,14 @@ public static class Input
     public static Vector2 PointerScreen { get; private set; }
     public static bool PointerHeld { get; private set; }
 
+    /// <summary>The mouse wheel's turn seen this frame (positive away from the player).</summary>
+    public static float ScrollWheel { get; private set; }
+
+    static float _scrollNext;
+
+    /// <summary>Set by the host (or a test): a wheel turn, seen by the next frame.</summary>
+    public static void AddScroll(float amount) => _scrollNext += amount;
+
     /// <summary>Set by the host (or a test) whenever the pointer moves or its button changes.</summary>
     public static void SetPointer(Vector2 screen, bool held)
     {
@@ -46,6 +54,8 @@ public static class Input
         _released.Clear();
         foreach (var k in _releasedNext) _released.Add(k);
         _releasedNext.Clear();
+        ScrollWheel = _scrollNext;
+        _scrollNext = 0;
     }
 
     internal static void Reset()
@@ -53,5 +63,6 @@ public static class Input
         _held.Clear(); _pressed.Clear(); _pressedNext.Clear(); _released.Clear(); _releasedNext.Clear();
         PointerScreen = default;
         PointerHeld = false;
+        ScrollWheel = _scrollNext = 0;
     }
 }

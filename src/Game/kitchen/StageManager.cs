@@ -48,6 +48,9 @@ public sealed class StageManager : Component
     /// <summary>The stage total was paid into the wallet and the stage has not resumed since: what arrives now is paid by its sender.</summary>
     public bool IsStageCredited => _stageCredited;
 
+    /// <summary>How many times a stage has ended this run; the result screen records each end once.</summary>
+    public int EndCount { get; private set; }
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
@@ -193,6 +196,7 @@ public sealed class StageManager : Component
 
     public void CheckIfGameFinish()
     {
+        EndCount++;
         ExitIngame();
         GameController.Instance?.ChangeScene(GAME_SCENE.RESULT);
     }

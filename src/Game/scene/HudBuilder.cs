@@ -9,7 +9,7 @@ namespace Game;
 /// </summary>
 public static partial class GameScene
 {
-    /// <summary>Draw order of the pause panel and the stage card: above every kitchen layer.</summary>
+    /// <summary>Draw order of the pause panel: above every kitchen layer.</summary>
     public const int HudOverlaySortOrder = 20;
 
     static readonly Color HudPanelColor = Color.Hex("#FFF4E0");
@@ -168,25 +168,11 @@ public static partial class GameScene
         return panel;
     }
 
-    /// <summary>The card shown at the end of a stage (and after leaving one) until the screens exist.</summary>
+    /// <summary>The developer's entry into a stage; on its own root, so it runs whatever screen shows.</summary>
     static void BuildStageFlow(Transform root, GameObject hudRoot)
     {
-        // Its own root: the card also shows over the stage map, where the kitchen is hidden.
         var go = new GameObject("StageFlow", null, active: false);
-        go.Transform.LocalScale = root.LocalScale;
-        var flow = go.AddComponent<StageFlow>();
-        flow._hudRoot = hudRoot;
-
-        var card = new GameObject("StageCard", go.Transform, active: false);
-        card.AddComponent<Canvas>().SortOrder = HudOverlaySortOrder;
-        var box = UIKit.PopUpFrame(card, new Vector2(540, 440), null, null).Card;
-        flow._tTitle = UIKit.Value(box, "Title", new Vector2(0, 160), new Vector2(480, 60), "Stage over", 44);
-        flow._tResult = UIKit.Value(box, "Result", new Vector2(0, 100), new Vector2(480, 44), "", 30);
-        for (int i = 0; i < 3; i++)
-            flow._stars[i] = UIKit.Picture(box, "Star" + (i + 1), new Vector2(-70 + 70 * i, 40), "hud_star_off", new Vector2(56, 56));
-        flow._buttonPlayAgain = UIKit.Button(box, "ButtonPlayAgain", new Vector2(0, -55), "card_play_again", flow.ButtonPlayAgain);
-        flow._buttonNext = UIKit.Button(box, "ButtonNext", new Vector2(0, -150), "card_next", flow.ButtonNext);
-        flow._card = card;
+        go.AddComponent<StageFlow>();
         go.SetActive(true);
     }
 

@@ -12,5 +12,15 @@ public static partial class GameStatics
         GameScene.StartFlow = false;
         GameScene.ResetScreenHolders();
         UIPopUpReward.Instance = null;
+        ResetProgressionScreens();
+    }
+
+    /// <summary>Episode selection, stage map, confirmation, result.</summary>
+    static void ResetProgressionScreens()
+    {
+        UIEpisodeSelection.Instance = null;
+        UIStageSelect.Instance = null;
+        UIStageSelect.totalStageUnlocked = 0;
+        UIGameResult.Instance = null;
     }
 }

@@ -27,6 +27,9 @@ public static class Services
     /// <summary>The cloud copy of the progress; does nothing until the cloud save installs itself.</summary>
     public static ICloudSave Cloud { get; set; } = new NoCloudSave();
 
+    /// <summary>The player's lives, kept in the progress store and regenerated on <see cref="Clock"/>.</summary>
+    public static ILives Lives { get; set; } = new LocalLives();
+
     /// <summary>The daily calendar, its claims kept in the preference store and its days on <see cref="Clock"/>.</summary>
     public static IDailyRewards DailyRewards { get; set; } = new LocalDailyRewards();
 
@@ -61,6 +64,7 @@ public static class Services
         Cloud = new NoCloudSave();
         PlayCloudDataManager.ResetStatics();
         InGamePause = null;
+        Lives = new LocalLives();
         DailyRewards = new LocalDailyRewards();
         _analytics = null;
     }

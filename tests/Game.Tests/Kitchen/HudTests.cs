@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Tests.Support;
 using TestSupport;
 
 namespace Game.Tests.Kitchen;
@@ -328,7 +329,7 @@ public class HudTests
 public class StageFlowTests
 {
     [Fact]
-    public void The_game_opens_on_the_start_stage_and_ends_on_the_stage_card_from_which_it_plays_again()
+    public void The_game_opens_on_the_start_stage_and_a_lost_stage_ends_on_the_result_which_leads_to_the_shop()
     {
         using var h = new GameHarness();
         // Stage 1 opens with its lesson, which waits for the player; stage 2 runs on its own.
@@ -342,17 +343,17 @@ public class StageFlowTests
         Assert.Equal(0, GameController.EpisodeSelectId);
 
         Assert.True(h.StepUntil(() => GameController.CurScene == GAME_SCENE.RESULT, 300, 0.05f));
-        var flow = StageFlow.Instance!;
-        Assert.True(flow._card!.ActiveInHierarchy);
-        Assert.Equal("Stage over", flow._tTitle!.Text);
-        Assert.Equal("Coins " + TextDenomFormater.Money(driver._coinCollected), flow._tResult!.Text);
-        // No customer was served: no star, and the next stage stays shut.
-        Assert.All(flow._stars, s => Assert.Equal("hud_star_off", s!.Sprite));
-        Assert.False(flow._buttonNext!.Interactable);
+        var result = UIGameResult.Instance!;
+        Assert.Equal("STAGE 2", result._tStage!.Text);
+        h.WaitForResultButtons();
+        // No customer was served: no star, and the extra time is offered.
+        Assert.All(result._stars, s => Assert.False(s!.ActiveSelf));
+        Assert.Equal(POPUP_DIALOG.ADDTIME, GameController.Instance!._curPopupDialog);
+        GameController.Instance.ChangePopUpDialog(POPUP_DIALOG.HIDE);
+        h.Step(20);
 
-        h.Tap(Harness.At(flow._buttonPlayAgain!.GetComponent<Graphic>()!));
-        Assert.Equal(GAME_SCENE.INGAME, GameController.CurScene);
-        Assert.False(flow._card.ActiveInHierarchy);
+        h.TapOn(result._buttonNextResult);
+        Assert.Equal(GAME_SCENE.SHOP, GameController.CurScene);
         Assert.Equal(2, driver._curStage);
         Assert.True(h.Errors.Count == 0, string.Join("\n", h.Errors));
     }
@@ -370,25 +371,5 @@ public class StageFlowTests
         Assert.Equal(stage, StageManager.Instance!._curStage);
         Assert.Equal(episode, GameController.EpisodeSelectId);
         Assert.Equal(UIInGame.StageText(stage, episode), UIInGame.Instance!._tStageTransition!.Text);
-    }
-
-    [Fact]
-    public void A_won_stage_opens_the_next_from_the_card()
-    {
-        using var h = new GameHarness();
-        // Stage 2 has no story beat after it: the next stage opens straight away.
-        GameScene.StartStage = 2;
-        GameScene.Build();
-        h.Step();
-        var driver = StageManager.Instance!;
-        EventManager.AddCoinMethod(driver._goals[0]);
-        driver.CheckIfGameFinish();
-
-        var flow = StageFlow.Instance!;
-        Assert.Equal("hud_star_on", flow._stars[0]!.Sprite);
-        Assert.True(flow._buttonNext!.Interactable);
-        h.Tap(Harness.At(flow._buttonNext.GetComponent<Graphic>()!));
-        Assert.Equal(3, driver._curStage);
-        Assert.Equal(GAME_SCENE.INGAME, GameController.CurScene);
     }
 }

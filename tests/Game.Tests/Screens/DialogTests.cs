@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Tests.Support;
 using TestSupport;
 
 namespace Game.Tests.Screens;
@@ -265,7 +266,7 @@ public class DialogTests
     }
 
     [Fact]
-    public void Winning_a_stage_with_a_story_beat_shows_it_before_the_next_stage()
+    public void Winning_a_stage_with_a_story_beat_shows_it_over_the_next_stage_s_confirmation()
     {
         using var h = new GameHarness();
         GameScene.StartStage = 3;
@@ -274,25 +275,18 @@ public class DialogTests
             GameScene.Build();
             h.Step();
             var driver = StageManager.Instance!;
-            EventManager.AddCoinMethod(driver._goals[0]);
-            driver.CheckIfGameFinish();
+            ScreenSteps.EndStageWith(driver._goals[0]);
+            h.WaitForResultButtons();
 
-            var flow = StageFlow.Instance!;
-            h.Tap(Harness.At(flow._buttonNext!.GetComponent<Graphic>()!));
+            h.TapOn(UIGameResult.Instance!._buttonNextResult);
             Assert.True(UIDialogManager.DialogActive);
             Assert.Equal("StoryDialog_0003", Box._curAssignDialogId);
-            Assert.Equal(GAME_SCENE.RESULT, GameController.CurScene);
-
-            // The card beneath takes no tap while the box is up.
-            h.Tap(Harness.At(flow._buttonPlayAgain!.GetComponent<Graphic>()!));
-            Assert.Equal(3, driver._curStage);
-            Assert.Equal(GAME_SCENE.RESULT, GameController.CurScene);
+            Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
+            Assert.Equal(4, driver._curStage);
 
             for (int i = 0; i < 10 && UIDialogManager.DialogActive; i++) ReadAndTap(h);
             Assert.False(UIDialogManager.DialogActive);
-            h.Step();
-            Assert.Equal(4, driver._curStage);
-            Assert.Equal(GAME_SCENE.INGAME, GameController.CurScene);
+            Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
             AssertNoErrors(h);
         }
         finally { GameScene.StartStage = null; }

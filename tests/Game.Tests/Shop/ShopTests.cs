@@ -157,7 +157,8 @@ public class ShopTests : IDisposable
 
         var line = Assert.Single(File.ReadAllLines(Path.Combine(_h.DataDir, LocalAnalytics.FileName)));
         Assert.Contains("\"event\":\"UpgradeBuysCount\"", line);
-        Assert.Contains($"\"UpgradeId\":1,\"UpgradeLevels\":{level + 1},\"TotalStageUnlock\":0,\"time_elapsed\":", line);
+        // The stage map counts the stages it shows open: a fresh install has the first.
+        Assert.Contains($"\"UpgradeId\":1,\"UpgradeLevels\":{level + 1},\"TotalStageUnlock\":1,\"time_elapsed\":", line);
     }
 
     [Theory]

@@ -68,8 +68,14 @@ public sealed class ScriptedPlayer
             EventManager.PlayStageMethod(stage);
         }
         Step();
+        PlayRunningStage(maxSeconds);
+    }
 
-        int limit = (int)(maxSeconds / _dt);
+    /// <summary>Plays the stage that runs now (opened through the screens) until the result screen.</summary>
+    public void PlayRunningStage(float maxSeconds = 400)
+    {
+        _episode = GameController.EpisodeSelectId;
+        int limit = Frames + (int)(maxSeconds / _dt);
         while (GameController.CurScene == GAME_SCENE.INGAME && Frames < limit)
         {
             // With nothing to do the player glances at the counter again a tenth of a second later.

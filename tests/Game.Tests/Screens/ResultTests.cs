@@ -1,0 +1,197 @@
+using Engine;
+using Game.Tests.Support;
+using static Game.Tests.Screens.ScreenFixture;
+
+namespace Game.Tests.Screens;
+
+public class ResultTests
+{
+    static UIGameResult Result => UIGameResult.Instance!;
+    static StageManager Driver => StageManager.Instance!;
+
+    /// <summary>A stage of an episode played to its end with coin events of the given sizes.</summary>
+    static ScreenFixture Ended(int curStage, int episode, bool isEvent, int stars)
+    {
+        var f = new ScreenFixture(startFlow: false);
+        ScreenSteps.NoVideos();
+        End(f, curStage, episode, isEvent, stars);
+        return f;
+    }
+
+    static void End(ScreenFixture f, int curStage, int episode, bool isEvent, int stars)
+    {
+        var coins = CoinsFor(curStage, stars);
+        GameController.EpisodeSelectId = episode;
+        Gc._isEventStageSelected = isEvent;
+        Driver._curStage = curStage;
+        EventManager.PlayStageMethod(curStage);
+        f.Step();
+        foreach (float c in coins) EventManager.AddCoinMethod(c);
+        Driver.CheckIfGameFinish();
+    }
+
+    /// <summary>Coin events that light the first n stars: one event per goal, each just reaching it.</summary>
+    static float[] CoinsFor(int stage, int stars)
+    {
+        var row = GameContentManager.Instance._items[stage - 1];
+        var goals = new float[] { row._star1, row._star2, row._star3 };
+        var events = new float[stars];
+        float total = 0;
+        for (int i = 0; i < stars; i++)
+        {
+            events[i] = goals[i] - total;
+            total = goals[i];
+        }
+        return events;
+    }
+
+    static float Gold(int stage) => GameContentManager.Instance._items[stage - 1]._gold_reward;
+
+    [Fact]
+    public void A_total_equal_to_the_first_goal_wins_saves_the_record_opens_the_next_stage_and_gives_the_life_back()
+    {
+        using var f = Ended(3, 0, false, 1);
+        Services.Lives.Consume();
+        f.WaitForResultButtons();
+
+        var data = GameDataManager.Instance;
+        Assert.Equal(GAME_STATS.WIN, Result._stats);
+        Assert.Equal(1, data._stageSaveDataList[2]._starCount);
+        Assert.Equal(Driver._coinCollected, data._stageSaveDataList[2]._highScore);
+        Assert.True(data._stageSaveDataList[3]._isUnlocked);
+        Assert.True(ProgressStorage.Save.GetBool("StageSaveData_stageUnlock_03"));
+        Assert.Equal(1, GameDataManager.TotalWins);
+        Assert.Equal(LocalLives.MaxLives, Services.Lives.Count);
+        Assert.Equal(Driver._coinCollected.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Result._tPenghasilan!.Text);
+        Assert.False(Result._bonusReward!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Three_stars_add_the_gold_reward_once_to_the_high_score_and_the_wallet_however_often_the_panel_opens()
+    {
+        using var f = Ended(4, 0, false, 3);
+        f.WaitForResultButtons();
+        f.StepSeconds(1); // the win's timeline shows the bonus
+        float coins = GameContentManager.Instance._items[3]._star3, gold = Gold(4);
+
+        Assert.Equal(coins + gold, GameDataManager.Instance._stageSaveDataList[3]._highScore);
+        Assert.Equal(coins + gold, GameDataManager.CoinCollected[0]);
+        Assert.True(Result._bonusReward!.ActiveSelf);
+        Assert.Equal((coins + gold).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Result._tPenghasilan!.Text);
+
+        Gc.ChangeScene(GAME_SCENE.RESULT);
+        f.WaitForResultButtons();
+        Assert.Equal(coins + gold, GameDataManager.CoinCollected[0]);
+        Assert.Equal(1, GameDataManager.TotalWins);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_double_coin_video_pays_what_the_stage_earned_again(int stars)
+    {
+        using var f = Ended(4, 0, false, stars);
+        f.WaitForResultButtons();
+        float earned = CoinsFor(4, stars).Sum() + (stars == 3 ? Gold(4) : 0);
+        Assert.Equal(earned, GameDataManager.CoinCollected[0]);
+
+        Result.GetRewards();
+        f.Step(3);
+
+        Assert.Equal(2 * earned, GameDataManager.CoinCollected[0]);
+        Assert.Equal((2 * earned).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Result._tCoinAfter!.Text);
+        Assert.Equal(POPUP_DIALOG.POPUP_REWARDS, Gc._curPopupDialog);
+    }
+
+    [Theory]
+    [InlineData(4, GAME_SCENE.REVIEW)]
+    [InlineData(14, GAME_SCENE.REVIEW)]
+    [InlineData(5, GAME_SCENE.STAGE_CONFIRM)]
+    public void The_fifth_and_fifteenth_win_ask_for_a_rating(int winsBefore, GAME_SCENE next)
+    {
+        using var f = new ScreenFixture(startFlow: false);
+        ScreenSteps.NoVideos();
+        GameDataManager.TotalWins = winsBefore;
+        End(f, 6, 0, false, 1);
+        f.WaitForResultButtons();
+
+        f.TapOn(Result._buttonNextResult);
+
+        Assert.Equal(next, GameController.CurScene);
+        Assert.Equal(7, Driver._curStage);
+    }
+
+    [Theory]
+    [InlineData(99, 0, GAME_SCENE.STAGE_CONFIRM, 100)]
+    [InlineData(100, 0, GAME_SCENE.EPISODE_SELECTION, 100)] // the first episode's last stage: no "STAGE 101"
+    [InlineData(200, 1, GAME_SCENE.EPISODE_SELECTION, 200)] // the last story stage: nothing lies beyond
+    public void Next_after_an_episode_s_last_stage_returns_to_the_episodes(int curStage, int episode, GAME_SCENE next, int stageAfter)
+    {
+        using var f = Ended(curStage, episode, false, 1);
+        f.WaitForResultButtons();
+
+        f.TapOn(Result._buttonNextResult);
+
+        Assert.Equal(next, GameController.CurScene);
+        Assert.Equal(stageAfter, Driver._curStage);
+        // Winning slot 99 opens the second episode's first stage; slot 199 has nothing after it.
+        if (curStage == 100) Assert.True(GameDataManager.Instance._stageSaveDataList[100]._isUnlocked);
+    }
+
+    [Fact]
+    public void Leaving_during_the_count_up_still_records_the_win_without_offering_anything()
+    {
+        using var f = Ended(3, 0, false, 2);
+        f.StepSeconds(1.8f); // the count-up has begun
+        Assert.Equal(0, GameDataManager.TotalWins);
+
+        Gc.BackButtonPressed();
+
+        Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
+        Assert.Equal(1, GameDataManager.TotalWins);
+        Assert.Equal(2, GameDataManager.Instance._stageSaveDataList[2]._starCount);
+        Assert.True(GameDataManager.Instance._stageSaveDataList[3]._isUnlocked);
+        Assert.Equal(2, ScreenSteps.MapButton(3)._stars.Count(s => s!.Sprite == "star_full"));
+        Assert.True(ScreenSteps.MapButton(4).IsUnlocked);
+    }
+
+    [Fact]
+    public void A_loss_offers_extra_time_until_it_was_offered_ten_times_and_leads_to_the_shop()
+    {
+        using var f = Ended(3, 0, false, 0);
+        f.WaitForResultButtons();
+        Assert.Equal(GAME_STATS.LOSE, Result._stats);
+        Assert.Equal(POPUP_DIALOG.ADDTIME, Gc._curPopupDialog);
+        Assert.Equal(1, Driver._moreTimeCount);
+        Assert.False(GameDataManager.Instance._stageSaveDataList[3]._isUnlocked);
+
+        Gc.ChangePopUpDialog(POPUP_DIALOG.HIDE);
+        Driver._moreTimeCount = 10;
+        Driver.CheckIfGameFinish();
+        f.WaitForResultButtons();
+        Assert.Equal(POPUP_DIALOG.NONE, Gc._curPopupDialog);
+
+        f.TapOn(Result._buttonNextResult);
+        Assert.Equal(GAME_SCENE.SHOP, GameController.CurScene);
+    }
+
+    [Fact]
+    public void An_event_win_saves_the_event_records_opens_the_next_and_plays_no_story()
+    {
+        using var f = Ended(3, 2, true, 1);
+        f.WaitForResultButtons();
+        var data = GameDataManager.Instance;
+        Assert.Equal(1, data._stageEventSaveDataList[2]._starCount);
+        Assert.True(data._stageEventSaveDataList[3]._isUnlocked);
+        Assert.Equal(0, data._stageSaveDataList[2]._starCount);
+
+        f.TapOn(Result._buttonNextResult);
+        Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
+        Assert.Equal(4, Driver._curStage);
+        Assert.False(UIDialogManager.DialogActive); // story slot 3 has a conversation, but not for events
+
+        End(f, 40, 2, true, 1);
+        f.WaitForResultButtons();
+        Assert.Equal(39, Driver._curStage);
+    }
+}
