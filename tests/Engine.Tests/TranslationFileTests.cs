@@ -67,6 +67,15 @@ public class TranslationFileTests : IDisposable
     }
 
     [Fact]
+    public void A_language_listed_with_spaces_round_its_name_can_be_chosen_by_the_name_shown()
+    {
+        Write("languages", "[{\"name\": \" Indonesian\\n\", \"code\": \"id \"}]");
+
+        var shown = Assert.Single(Translations.Languages);
+        Assert.Equal("halo", TextIn(shown, "hello"));
+    }
+
+    [Fact]
     public void Invalid_utf8_is_reported_with_its_line_and_not_replaced()
     {
         _h.ExpectError("Translation file");

@@ -137,7 +137,7 @@ public static class Translations
         if (!row.TryGetProperty(field, out var v)) Fault(file, $"{where} field \"{field}\"", "is missing");
         else if (v.ValueKind != JsonValueKind.String) Fault(file, $"{where} field \"{field}\"", $"expected a text, found {Kind(v.ValueKind)}");
         else if (string.IsNullOrWhiteSpace(v.GetString())) Fault(file, $"{where} field \"{field}\"", "is empty");
-        else return v.GetString();
+        else return v.GetString()!.Trim(); // chosen by name, and the choice is matched trimmed
         return null;
     }
 

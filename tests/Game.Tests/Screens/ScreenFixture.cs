@@ -5,9 +5,11 @@ namespace Game.Tests.Screens;
 /// <summary>The whole scene as a player starts it (the start flow on), headless.</summary>
 public sealed class ScreenFixture : GameHarness
 {
-    public ScreenFixture(bool startFlow = true, int seed = 1) : base(seed)
+    /// <param name="build">False leaves the build (and the first frame) to the test, which sets up more first.</param>
+    public ScreenFixture(bool startFlow = true, int seed = 1, bool build = true) : base(seed)
     {
         GameScene.StartFlow = startFlow;
+        if (!build) return;
         GameScene.Build();
         Step();
     }
