@@ -496,8 +496,6 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
                 if (id != shown) shop.UpdateTabAfterUpgrade(id);
             shop.UpdateTabAfterUpgrade(shown);
         }
-        UIStageSelect.Instance?.UpdateStageList();
-        UIEpisodeSelection.Instance?.UpdateListEpisode();
     }
 
     // ---- sign-in

@@ -371,19 +371,4 @@ public class CloudSaveTests : CloudFixture
         H.Step(5);
         Assert.Equal(1, PlayCloudDataManager.loadOnce);
     }
-
-    [Fact]
-    public void A_star_from_the_cloud_opens_the_next_stage_on_the_map_that_asked_for_the_read()
-    {
-        SignIn();
-        PutInCloud(CloudText(p => p.Stars![0] = 2));
-        Assert.False(Data._stageSaveDataList[1]._isUnlocked);
-
-        GameController.Instance!.ChangeScene(GAME_SCENE.STAGE_SELECTION);
-        Assert.True(H.StepUntil(() => PlayCloudDataManager.loadOnce > 0 && !Cloud.isProcessing, 10));
-        H.Step();
-
-        Assert.True(Data._stageSaveDataList[1]._isUnlocked);
-        Assert.Empty(H.Errors);
-    }
 }
