@@ -93,7 +93,8 @@ public sealed class PopUp : Component
         Stop(group);
         group.BlocksRaycasts = true;
         group.Interactable = true;
-        group.Alpha = 0;
+        // It starts part-visible, so its first frame already shows what it is (also when a frame is slow).
+        group.Alpha = 0.3f;
         box.LocalScale = ShowFrom;
         Tween.Fade(group, 1, ShowSeconds * 0.6f).SetUnscaled();
         Tween.Scale(box, Overshoot, ShowSeconds * 0.65f, Ease.OutQuad).SetUnscaled().OnComplete(() =>

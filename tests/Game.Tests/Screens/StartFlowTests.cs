@@ -35,6 +35,7 @@ public class StartFlowTests
         Tap(f, Menu._UILanguageSelection!, "Card/Language1");
         Assert.Equal("English", View_LocalizationSettings.Instance.availableLanguage[View_LocalizationSettings.Instance.chosenLanguage]);
         Assert.Contains("Play", f.Screen.Texts());
+        Assert.Equal("title_en", Find(Menu._titleScreen!, "Art/Sign").GameObject.GetComponent<Image>()!.Sprite);
         Tap(f, Menu._UILanguageSelection!, "Card/ButtonConfirm");
         Assert.Equal(GAME_SCENE.TITLE_SCREEN, GameController.CurScene);
 
@@ -46,6 +47,23 @@ public class StartFlowTests
         WatchIntro(f);
         Assert.Equal(GAME_SCENE.TITLE_SCREEN, GameController.CurScene);
         Assert.Contains("Play", f.Screen.Texts()); // the language chosen before holds
+    }
+
+    [Fact]
+    public void The_disclaimers_accept_and_privacy_controls_work_whenever_it_shows()
+    {
+        using var f = new ScreenFixture();
+        var disclaimer = Menu._UIDisclaimer!.GetComponent<DisclaimerClass>()!;
+        disclaimer._disclaimer!.SetActive(true);
+        f.StepSeconds(0.5f);
+
+        Tap(f, Menu._UIDisclaimer!, "DisclaimerPanel/Card/ButtonPrivacy");
+        Assert.Equal(new[] { DisclaimerClass.PrivacyPolicyUrl }, ((NoUrlOpener)Services.Urls).Opened);
+        Tap(f, Menu._UIDisclaimer!, "DisclaimerPanel/Card/ButtonAccept");
+
+        Assert.False(disclaimer._disclaimer.ActiveSelf);
+        Assert.True(Shown(Menu._intro));
+        Assert.Equal(1, ProgressStorage.Prefs.GetInt(DisclaimerClass.CountKey));
     }
 
     [Fact]
