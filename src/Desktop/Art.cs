@@ -22,6 +22,7 @@ public static class Art
     static readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     static readonly List<Texture2D> _textures = [];
     static readonly List<Texture2D> _pages = [];
+    static (Texture2D Page, AtlasRegion Region)? _room;
 
     public static int Count => _sprites.Count;
 
@@ -90,15 +91,14 @@ public static class Art
         int first = _pages.Count, pages = atlas.Pages.Count;
         foreach (var page in atlas.Pages)
         {
-            var image = new Raylib_cs.Image
+            var tex = page.Pixels != null ? LoadTextureFromImage(new Raylib_cs.Image
             {
                 Data = page.Pixels,
                 Width = page.Width,
                 Height = page.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var tex = LoadTextureFromImage(image);
+            }) : UploadFromFile(page);
             page.Dispose();
             SetTextureFilter(tex, TextureFilter.Bilinear);
             _pages.Add(tex);
@@ -107,10 +107,67 @@ public static class Art
         atlas.Dispose();
         foreach (var (name, r) in atlas.Regions)
             _sprites.TryAdd(name, new Sprite(_pages[first + r.Page], new Rectangle(r.X, r.Y, r.W, r.H)));
+        if (atlas.Room is { } room) _room = (_pages[first + room.Page], room);
         // Sampled well inside the block, so filtering never reaches past its white pixels.
         var w = atlas.White;
         SetShapesTexture(_pages[first + w.Page], new Rectangle(w.X + 1, w.Y + 1, w.W - 2, w.H - 2));
         Log.Info($"{atlas.Regions.Count} sprites on {pages} atlas page(s).");
+    }
+
+    /// <summary>A cached page goes to the GPU a strip at a time, so its pixels are never all in memory at once.</summary>
+    static unsafe Texture2D UploadFromFile(AtlasPage page)
+    {
+        var tex = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = page.Width,
+            Height = page.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        const int Strip = 128;
+        int rowBytes = page.Width * 4;
+        var buffer = new byte[rowBytes * Strip];
+        fixed (byte* b = buffer)
+        {
+            try
+            {
+                using var file = System.IO.File.OpenHandle(page.File!);
+                for (int y = 0; y < page.Height; y += Strip)
+                {
+                    int rows = Math.Min(Strip, page.Height - y), want = rows * rowBytes;
+                    for (int got = 0; got < want;)
+                    {
+                        int n = System.IO.RandomAccess.Read(file, buffer.AsSpan(got, want - got), (long)y * rowBytes + got);
+                        if (n <= 0) throw new IOException($"{page.File} ended early");
+                        got += n;
+                    }
+                    UpdateTextureRec(tex, new Rectangle(0, y, page.Width, rows), b);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The art cache changed while it was read ({e.Message}); some pictures may be wrong until the next start.");
+            }
+        }
+        return tex;
+    }
+
+    /// <summary>
+    /// Puts a picture made after the upload (the font's glyph sheet, RGBA) into the room kept clear on a page, so
+    /// it shares the sprites' texture; one too big for the room gets a texture of its own.
+    /// </summary>
+    public static unsafe void Place(string name, byte* rgba, int w, int h)
+    {
+        if (_room is { } room && w <= room.Region.W && h <= room.Region.H)
+        {
+            var at = new Rectangle(room.Region.X, room.Region.Y, w, h);
+            UpdateTextureRec(room.Page, at, rgba);
+            _sprites[name] = new Sprite(room.Page, at);
+            _room = null;
+            return;
+        }
+        Add(name, LoadTextureFromImage(new Raylib_cs.Image { Data = rgba, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }));
     }
 
     public static bool TryGet(string sprite, out Texture2D texture, out Rectangle source)
@@ -131,6 +188,7 @@ public static class Art
         foreach (var t in _textures) UnloadTexture(t);
         _textures.Clear();
         _pages.Clear();
+        _room = null;
         _sprites.Clear();
     }
 

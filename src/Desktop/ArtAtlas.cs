@@ -7,12 +7,19 @@ namespace Desktop;
 /// <summary>Where a sprite lies on the atlas pages, in page pixels.</summary>
 public readonly record struct AtlasRegion(int Page, int X, int Y, int W, int H);
 
-/// <summary>One atlas page: RGBA pixels in native memory (handed to the GPU as they are, then freed).</summary>
+/// <summary>
+/// One atlas page: RGBA pixels in native memory when drawn in this process, or, when read from the cache, the
+/// file that holds them (so they are never all in memory: the upload reads the file a strip at a time).
+/// </summary>
 public sealed unsafe class AtlasPage : IDisposable
 {
     public int Width { get; }
-    public int Height { get; private set; }
+    public int Height { get; }
     public byte* Pixels { get; private set; }
+    /// <summary>The cache file holding the page's pixels; null for a page drawn here.</summary>
+    public string? File { get; }
+    /// <summary>Checksum of the file's pixels, checked when the page was read.</summary>
+    public string? FileHash { get; }
     public long Bytes => (long)Width * Height * 4;
 
     public AtlasPage(int width, int height)
@@ -22,24 +29,25 @@ public sealed unsafe class AtlasPage : IDisposable
         Pixels = (byte*)NativeMemory.AllocZeroed((nuint)Bytes);
     }
 
-    public Span<byte> Span => new(Pixels, checked((int)Bytes));
-
-    /// <summary>Adds rows of clear pixels at the bottom; the rows above keep their pixels.</summary>
-    public int Grow(int rows)
+    public AtlasPage(int width, int height, string file, string hash)
     {
-        int top = Height;
-        long old = Bytes;
-        Height += rows;
-        Pixels = (byte*)NativeMemory.Realloc(Pixels, (nuint)Bytes);
-        new Span<byte>(Pixels + old, checked((int)(Bytes - old))).Clear();
-        return top;
+        Width = width;
+        Height = height;
+        File = file;
+        FileHash = hash;
     }
+
+    public Span<byte> Span => Pixels != null ? new(Pixels, checked((int)Bytes)) : throw new InvalidOperationException("The page's pixels are in its cache file.");
+
+    /// <summary>Checksum of the page's pixels.</summary>
+    public string ContentHash() => Pixels != null ? Checksum.Of(Span) : FileHash!;
 
     /// <summary>Copies w × h RGBA pixels (rows of w × 4 bytes) to (x, y).</summary>
     public void Blit(byte* src, int w, int h, int x, int y)
     {
+        long rowBytes = (long)w * 4;
         for (int row = 0; row < h; row++)
-            Buffer.MemoryCopy(src + (long)row * w * 4, Pixels + ((long)(y + row) * Width + x) * 4, (long)w * 4, (long)w * 4);
+            Buffer.MemoryCopy(src + row * rowBytes, Pixels + ((long)(y + row) * Width + x) * 4, rowBytes, rowBytes);
     }
 
     public void Dispose()
@@ -62,11 +70,17 @@ public sealed class ArtAtlas : IDisposable
     public const int Gutter = 2;
     /// <summary>A block of white pixels for untextured shapes, so they share the sprites' texture.</summary>
     public const int WhiteSize = 4;
-    const string WhiteName = "\0white";
+    const string WhiteName = "\0white", RoomName = "\0room";
+
+    /// <summary>Room kept clear on the pages for a picture made at start-up (the font's glyph sheet).</summary>
+    public const int RoomWidth = 1024, RoomHeight = 512;
 
     public List<AtlasPage> Pages { get; } = [];
     public Dictionary<string, AtlasRegion> Regions { get; } = new(StringComparer.Ordinal);
     public AtlasRegion White { get; internal set; }
+
+    /// <summary>Room kept clear on a page for a picture made at start-up (see <see cref="Art.Place"/>).</summary>
+    public AtlasRegion? Room { get; internal set; }
 
     /// <summary>The manifest's sprites that have code-drawn art, at their manifest size (whole pixels).</summary>
     public static List<(string Name, int W, int H)> ManifestSprites() =>
@@ -80,7 +94,7 @@ public sealed class ArtAtlas : IDisposable
     public static unsafe ArtAtlas Build(IReadOnlyList<(string Name, int W, int H)> sprites)
     {
         var atlas = new ArtAtlas();
-        var items = new List<(string Name, int W, int H)> { (WhiteName, WhiteSize, WhiteSize) };
+        var items = new List<(string Name, int W, int H)> { (WhiteName, WhiteSize, WhiteSize), (RoomName, RoomWidth, RoomHeight) };
         foreach (var s in sprites)
         {
             if (s.W + Gutter > MaxPageSize || s.H + Gutter > MaxPageSize)
@@ -92,13 +106,14 @@ public sealed class ArtAtlas : IDisposable
         foreach (var (name, region) in placed)
         {
             if (name == WhiteName) atlas.White = region;
+            else if (name == RoomName) atlas.Room = region;
             else atlas.Regions[name] = region;
         }
         var white = atlas.White;
         var page = atlas.Pages[white.Page];
         for (int y = 0; y < white.H; y++) page.Span.Slice(((white.Y + y) * page.Width + white.X) * 4, white.W * 4).Fill(255);
 
-        var work = items.Where(i => i.Name != WhiteName).OrderByDescending(i => (long)i.W * i.H).ToList();
+        var work = items.Where(i => i.Name is not (WhiteName or RoomName)).OrderByDescending(i => (long)i.W * i.H).ToList();
         Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), s =>
         {
             var r = atlas.Regions[s.Name];
@@ -115,25 +130,6 @@ public sealed class ArtAtlas : IDisposable
             catch (Exception ex) { Log.Exception(ex, $"Drawing sprite '{s.Name}'"); }
         });
         return atlas;
-    }
-
-    /// <summary>
-    /// Adds a picture that is not a code-drawn sprite (the font's glyphs) below the first page, or on a page of its
-    /// own when it does not fit there.
-    /// </summary>
-    public unsafe AtlasRegion Attach(string name, byte* pixels, int w, int h)
-    {
-        AtlasRegion r;
-        if (Pages.Count > 0 && w <= Pages[0].Width && Pages[0].Height + h + Gutter <= MaxPageSize)
-            r = new AtlasRegion(0, 0, Pages[0].Grow(h + Gutter), w, h);
-        else
-        {
-            Pages.Add(new AtlasPage(w, h));
-            r = new AtlasRegion(Pages.Count - 1, 0, 0, w, h);
-        }
-        Pages[r.Page].Blit(pixels, w, h, r.X, r.Y);
-        Regions[name] = r;
-        return r;
     }
 
     /// <summary>Shelf packing, tallest first; each item gets <see cref="Gutter"/> clear pixels right and below.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using Engine;
 
@@ -12,7 +11,7 @@ namespace Desktop;
 /// </summary>
 public static class ArtCache
 {
-    const string Format = "porridge-atlas 1";
+    const string Format = "porridge-atlas 2";
     const string IndexFile = "atlas.index";
 
     /// <summary>The user's cache folder for the game's art.</summary>
@@ -34,13 +33,12 @@ public static class ArtCache
     /// <summary>Hash of the code that draws the art and of the sprites (names and sizes) it is asked to draw.</summary>
     public static string Key(IEnumerable<(string Name, int W, int H)> sprites)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(Encoding.UTF8.GetBytes(Format + "\n"));
+        var text = new StringBuilder(Format).Append('\n');
+        foreach (var (name, w, h) in sprites) text.Append(CultureInfo.InvariantCulture, $"{name}\t{w}\t{h}\n");
         var code = typeof(SpriteArt).Assembly.Location;
-        if (!string.IsNullOrEmpty(code) && File.Exists(code)) hash.AppendData(File.ReadAllBytes(code));
-        else hash.AppendData(typeof(SpriteArt).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
-        foreach (var (name, w, h) in sprites) hash.AppendData(Encoding.UTF8.GetBytes($"{name}\t{w}\t{h}\n"));
-        return Convert.ToHexString(hash.GetHashAndReset());
+        var bytes = !string.IsNullOrEmpty(code) && File.Exists(code) ? File.ReadAllBytes(code)
+            : typeof(SpriteArt).Assembly.ManifestModule.ModuleVersionId.ToByteArray();
+        return Checksum.Of(bytes) + Checksum.Of(Encoding.UTF8.GetBytes(text.ToString()));
     }
 
     /// <summary>The cached atlas for these sprites, or a freshly drawn one (then cached). Safe on a worker thread.</summary>
@@ -75,8 +73,13 @@ public static class ArtCache
         try
         {
             var lines = File.ReadAllLines(indexPath);
-            if (lines.Length < 2 || lines[0] != Format) return Fail("unknown index format");
-            if (lines[1] != "key\t" + key) { atlas.Dispose(); return null; }
+            if (lines.Length < 2) return Fail("index cut short");
+            // An index of an older format is stale, not damaged.
+            if (lines[0] != Format || lines[1] != "key\t" + key)
+            {
+                atlas.Dispose();
+                return null;
+            }
             bool white = false;
             foreach (var line in lines.Skip(2))
             {
@@ -86,15 +89,20 @@ public static class ArtCache
                     case "page" when f.Length == 4:
                         int w = Int(f[1]), h = Int(f[2]);
                         if (w <= 0 || h <= 0 || w > ArtAtlas.MaxPageSize || h > ArtAtlas.MaxPageSize) return Fail($"page size {w}x{h}");
-                        var page = new AtlasPage(w, h);
-                        atlas.Pages.Add(page);
-                        if (ReadPage(Path.Combine(dir, PageFile(atlas.Pages.Count - 1)), page, f[3]) is { } bad) return Fail(bad);
+                        var file = Path.Combine(dir, PageFile(atlas.Pages.Count));
+                        if (CheckPage(file, (long)w * h * 4, f[3]) is { } bad) return Fail(bad);
+                        atlas.Pages.Add(new AtlasPage(w, h, file, f[3]));
                         break;
                     case "white" when f.Length == 6:
                         var wr = Region(f, 1);
                         if (!Inside(atlas, wr)) return Fail("white block outside its page");
                         atlas.White = wr;
                         white = true;
+                        break;
+                    case "room" when f.Length == 6:
+                        var room = Region(f, 1);
+                        if (!Inside(atlas, room)) return Fail("room outside its page");
+                        atlas.Room = room;
                         break;
                     case "sprite" when f.Length == 7:
                         var r = Region(f, 2);
@@ -132,20 +140,29 @@ public static class ArtCache
 
     static string PageFile(int page) => $"page{page}.rgba";
 
-    static string? ReadPage(string path, AtlasPage page, string hash)
+    /// <summary>Null when the file has the page's size and hash; read a strip at a time, never whole.</summary>
+    static string? CheckPage(string path, long bytes, string hash)
     {
-        if (!File.Exists(path)) return $"{Path.GetFileName(path)} is missing";
+        var name = Path.GetFileName(path);
+        if (!File.Exists(path)) return $"{name} is missing";
         using var file = File.OpenHandle(path);
-        if (RandomAccess.GetLength(file) != page.Bytes) return $"{Path.GetFileName(path)} has the wrong size";
-        var span = page.Span;
-        int read = 0;
-        while (read < span.Length)
+        if (RandomAccess.GetLength(file) != bytes) return $"{name} has the wrong size";
+        var sum = new Checksum();
+        var buffer = new byte[1 << 20];
+        for (long at = 0; at < bytes;)
         {
-            int n = RandomAccess.Read(file, span[read..], read);
-            if (n <= 0) return $"{Path.GetFileName(path)} is short";
-            read += n;
+            // Whole buffers but the last, so the sum matches one taken over the page at once.
+            int want = (int)Math.Min(buffer.Length, bytes - at), got = 0;
+            while (got < want)
+            {
+                int n = RandomAccess.Read(file, buffer.AsSpan(got, want - got), at + got);
+                if (n <= 0) return $"{name} is short";
+                got += n;
+            }
+            sum.Append(buffer.AsSpan(0, want));
+            at += want;
         }
-        return Convert.ToHexString(SHA256.HashData(span)) == hash ? null : $"{Path.GetFileName(path)} does not match its hash";
+        return sum.Hex() == hash ? null : $"{name} does not match its checksum";
     }
 
     /// <summary>Writes the pages and then the index, each through a temporary file, so a reader never sees half a cache.</summary>
@@ -161,10 +178,11 @@ public static class ArtCache
             {
                 var page = atlas.Pages[i];
                 WriteAtomically(Path.Combine(dir, PageFile(i)), page.Span);
-                index.Append(inv, $"page\t{page.Width}\t{page.Height}\t{Convert.ToHexString(SHA256.HashData(page.Span))}\n");
+                index.Append(inv, $"page\t{page.Width}\t{page.Height}\t{page.ContentHash()}\n");
             }
             var w = atlas.White;
             index.Append(inv, $"white\t{w.Page}\t{w.X}\t{w.Y}\t{w.W}\t{w.H}\n");
+            if (atlas.Room is { } room) index.Append(inv, $"room\t{room.Page}\t{room.X}\t{room.Y}\t{room.W}\t{room.H}\n");
             foreach (var (name, r) in atlas.Regions.OrderBy(p => p.Key, StringComparer.Ordinal))
                 index.Append(inv, $"sprite\t{name}\t{r.Page}\t{r.X}\t{r.Y}\t{r.W}\t{r.H}\n");
             WriteAtomically(Path.Combine(dir, IndexFile), Encoding.UTF8.GetBytes(index.ToString()));

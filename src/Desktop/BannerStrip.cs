@@ -16,7 +16,8 @@ public static class BannerStrip
 
     public static void Draw(Letterbox box, AdBannerStrip? banner, Font font)
     {
-        if (banner == null || box.StripHeight <= 0) return;
+        // A window without room for the whole strip shows none.
+        if (banner == null || box.StripHeight < Height - 0.5f) return;
         var (pos, size) = box.Strip;
         DrawRectangleV(pos, size, new Color(24, 28, 34, 255));
         if (!banner.Visible) return;

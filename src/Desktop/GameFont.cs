@@ -5,8 +5,8 @@ using static Raylib_cs.Raylib;
 namespace Desktop;
 
 /// <summary>
-/// The game's TTF font, with a glyph for every rune the content texts use. Its glyphs can go onto an atlas page,
-/// so text is drawn from the same texture as the sprites.
+/// The game's TTF font, with a glyph for every rune the content texts use. Its glyphs can go onto the art's atlas
+/// page, so text is drawn from the same texture as the sprites.
 /// </summary>
 public static class GameFont
 {
@@ -37,15 +37,11 @@ public static class GameFont
         return font;
     }
 
-    /// <summary>
-    /// Rasterises the glyphs onto the atlas (no window needed). The font's texture is set by
-    /// <see cref="Bind"/> once <see cref="Art.Upload"/> has made the pages textures.
-    /// </summary>
-    public static unsafe Font LoadOnto(ArtAtlas atlas, IEnumerable<string> extraTexts)
+    /// <summary>Rasterises the glyphs into the room kept on the art's texture (after <see cref="Art.Upload"/>).</summary>
+    public static unsafe Font LoadWithArt(int[] codepoints)
     {
         var path = FontPath(out var missing);
         if (path == null) return Fallback(missing!);
-        var codepoints = Glyphs.Collect(Content.Root, extraTexts);
         var data = System.IO.File.ReadAllBytes(path);
         GlyphInfo* glyphs;
         fixed (byte* d = data)
@@ -59,8 +55,9 @@ public static class GameFont
         Rectangle* recs = null;
         var sheet = GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, Padding, 0);
         ImageFormat(ref sheet, PixelFormat.UncompressedR8G8B8A8);
-        var at = atlas.Attach(AtlasName, (byte*)sheet.Data, sheet.Width, sheet.Height);
+        Art.Place(AtlasName, (byte*)sheet.Data, sheet.Width, sheet.Height);
         UnloadImage(sheet);
+        Art.TryGet(AtlasName, out var texture, out var at);
         for (int i = 0; i < codepoints.Length; i++)
         {
             recs[i].X += at.X;
@@ -74,14 +71,8 @@ public static class GameFont
             GlyphPadding = Padding,
             Glyphs = glyphs,
             Recs = recs,
+            Texture = texture,
         };
-    }
-
-    /// <summary>Gives a font loaded onto the atlas its page's texture.</summary>
-    public static Font Bind(Font font)
-    {
-        if (_kind == Kind.OnAtlas && Art.TryGet(AtlasName, out var page, out _)) font.Texture = page;
-        return font;
     }
 
     static string? FontPath(out string? problem)

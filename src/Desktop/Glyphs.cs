@@ -20,6 +20,14 @@ public static class Glyphs
         return set.ToArray();
     }
 
+    /// <summary>The codepoints plus every rune in the texts.</summary>
+    public static int[] With(int[] codepoints, IEnumerable<string> texts)
+    {
+        var set = new SortedSet<int>(codepoints);
+        foreach (var t in texts) AddRunes(set, t);
+        return set.ToArray();
+    }
+
     static void AddRunes(SortedSet<int> set, string text)
     {
         foreach (var r in text.EnumerateRunes())

@@ -37,14 +37,25 @@ public static class HostInput
         return keys.ToArray();
     }
 
+    static int IndexOf(KeyboardKey key)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+            if (Keys[i].Raylib == key) return i;
+        return -1;
+    }
+
     /// <summary>Keeps the presses and releases of the last poll of the window's events.</summary>
     public static void Sample()
     {
-        for (int i = 0; i < Keys.Length; i++)
+        // Raylib queues every key press of a poll, even one released in the same poll (a busy moment can put
+        // both into one): the queue is read, not the key's state.
+        for (int key; (key = GetKeyPressed()) != 0;)
         {
-            if (IsKeyPressed(Keys[i].Raylib)) _keyPressed[i] = true;
-            if (IsKeyReleased(Keys[i].Raylib)) _keyReleased[i] = true;
+            int i = IndexOf((KeyboardKey)key);
+            if (i >= 0) _keyPressed[i] = true;
         }
+        for (int i = 0; i < Keys.Length; i++)
+            if (IsKeyReleased(Keys[i].Raylib)) _keyReleased[i] = true;
         if (IsMouseButtonPressed(MouseButton.Left))
         {
             _mousePressed = true;
@@ -59,7 +70,7 @@ public static class HostInput
         {
             // A tap between frames is both pressed and released: the engine still sees the press.
             if (_keyPressed[i]) Input.PressKey(Keys[i].Engine);
-            if (_keyReleased[i]) Input.ReleaseKey(Keys[i].Engine);
+            if (_keyReleased[i] || (_keyPressed[i] && !IsKeyDown(Keys[i].Raylib))) Input.ReleaseKey(Keys[i].Engine);
             _keyPressed[i] = _keyReleased[i] = false;
         }
 
@@ -86,11 +97,8 @@ public static class HostInput
                 // A quick click (a touchpad tap) is over before its frame: hold it, where it was, for this frame.
                 _mousePressed = false;
                 held = true;
-                if (!down)
-                {
-                    window = _pressedAt;
-                    _releaseNextFrame = true;
-                }
+                window = _pressedAt;
+                if (!down) _releaseNextFrame = true;
             }
             else held = down;
         }

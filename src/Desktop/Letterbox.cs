@@ -4,18 +4,20 @@ using Engine;
 namespace Desktop;
 
 /// <summary>
-/// Where the logical screen sits in the window: scaled to fit, centred, bars on the spare sides. A strip of
-/// <see cref="StripHeight"/> logical pixels may be kept beneath it (the ad banner), so it never covers the game.
+/// Where the logical screen sits in the window: scaled to fit, centred, bars on the spare sides. A strip of up to
+/// <see cref="StripHeight"/> logical pixels (the ad banner) may take the spare height beneath it; it never
+/// shrinks or covers the picture, so a window with no spare height shows no strip.
 /// </summary>
 public readonly record struct Letterbox(float Scale, Vector2 Offset, float StripHeight = 0)
 {
     public static Letterbox Fit(float windowWidth, float windowHeight, float stripHeight = 0)
     {
-        float total = Camera.ScreenHeight + Math.Max(0, stripHeight);
-        float scale = MathF.Min(windowWidth / Camera.ScreenWidth, windowHeight / total);
+        float scale = MathF.Min(windowWidth / Camera.ScreenWidth, windowHeight / Camera.ScreenHeight);
         if (!(scale > 0)) scale = 1; // a minimised window reports 0×0
-        var offset = new Vector2((windowWidth - Camera.ScreenWidth * scale) / 2, (windowHeight - total * scale) / 2);
-        return new Letterbox(scale, offset, Math.Max(0, stripHeight));
+        float spare = MathF.Max(0, windowHeight - Camera.ScreenHeight * scale) / scale;
+        float strip = MathF.Min(MathF.Max(0, stripHeight), spare);
+        var offset = new Vector2((windowWidth - Camera.ScreenWidth * scale) / 2, (windowHeight - (Camera.ScreenHeight + strip) * scale) / 2);
+        return new Letterbox(scale, offset, strip);
     }
 
     /// <summary>The strip beneath the picture, in window pixels.</summary>

@@ -25,7 +25,7 @@ Game.PlayCloudDataManager.CloudFolder = options.CloudDir;
 // The art is read from its cache (or drawn) on a worker while the scene is built and the window opens.
 SpriteManifest.Load();
 var sprites = ArtAtlas.ManifestSprites();
-var atlasTask = Task.Run(() => ArtCache.LoadOrBuild(ArtCache.DefaultDir(), sprites));
+var atlasTask = Task.Run(() => (Atlas: ArtCache.LoadOrBuild(ArtCache.DefaultDir(), sprites), Glyphs: Glyphs.Collect(Content.Root, [])));
 
 // Without --stage, --shop or --map the game starts as a player starts it: disclaimer, intro, title.
 bool shortcut = options.Shop || options.Map;
@@ -61,10 +61,10 @@ Game.ClipboardExtension.Backend = text => SetClipboardText(text);
 
 var target = LoadRenderTexture(LogicalWidth, LogicalHeight);
 SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-var atlas = atlasTask.GetAwaiter().GetResult();
-var font = GameFont.LoadOnto(atlas, Runtime.DrawList.Texts());
+var (atlas, glyphs) = atlasTask.GetAwaiter().GetResult();
 Art.Upload(atlas);
-font = GameFont.Bind(font);
+
+var font = GameFont.LoadWithArt(Glyphs.With(glyphs, Runtime.DrawList.Texts()));
 InitAudioDevice();
 RaylibAudio? audio = null;
 if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using TestSupport;
 
 namespace Desktop.Tests;
@@ -18,7 +17,7 @@ public class ArtCacheTests : IDisposable
 
     static string Picture(ArtAtlas atlas) =>
         string.Join(",", atlas.Regions.OrderBy(r => r.Key, StringComparer.Ordinal).Select(r => $"{r.Key}={r.Value}"))
-        + "|" + string.Join(",", atlas.Pages.Select(p => Convert.ToHexString(SHA256.HashData(p.Span))));
+        + "|" + string.Join(",", atlas.Pages.Select(p => p.ContentHash()));
 
     [Fact]
     public void a_matching_cache_is_read_back_as_drawn()

@@ -40,9 +40,8 @@ public class KitchenFrameTests(ITestOutputHelper output)
             harness.StepSeconds(0.5f);
 
             var atlas = ArtCache.LoadOrBuild(Path.Combine(Path.GetTempPath(), "porridge-test-art"), ArtAtlas.ManifestSprites());
-            font = GameFont.LoadOnto(atlas, Runtime.DrawList.Texts());
             Art.Upload(atlas);
-            font = GameFont.Bind(font);
+            font = GameFont.LoadWithArt(Glyphs.Collect(Content.Root, Runtime.DrawList.Texts()));
             target = LoadRenderTexture(W, H);
             var painter = new ScreenPainter(font);
 

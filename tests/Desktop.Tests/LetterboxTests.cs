@@ -22,6 +22,20 @@ public class LetterboxTests
     }
 
     [Theory]
+    // window w, h, strip wanted; expected scale, offset y, strip
+    [InlineData(1280, 780, 60, 1, 0, 60)]      // room for the banner beneath the picture
+    [InlineData(1280, 720, 60, 1, 0, 0)]       // no room: no strip, the picture as without one
+    [InlineData(1280, 1000, 60, 1, 110, 60)]   // the picture and the strip centred together
+    [InlineData(640, 720, 60, 0.5f, 165, 60)]
+    public void a_banner_strip_takes_only_the_spare_height_beneath_the_picture(float w, float h, float strip, float scale, float oy, float got)
+    {
+        var box = Letterbox.Fit(w, h, strip);
+        Assert.Equal(scale, box.Scale, 4);
+        Assert.Equal(oy, box.Offset.Y, 3);
+        Assert.Equal(got, box.StripHeight, 3);
+    }
+
+    [Theory]
     [InlineData(1920, 1080, 960, 540, 640, 360)]
     [InlineData(1920, 1080, 0, 0, 0, 0)]
     [InlineData(1280, 1000, 0, 140, 0, 0)]      // top-left of the picture, below the bar

@@ -50,7 +50,7 @@ public class ServiceViewsFrameTests(ITestOutputHelper output)
             Assert.True(Game.Services.Banner!.Visible);
 
             Art.Upload(ArtCache.LoadOrBuild(Path.Combine(Path.GetTempPath(), "porridge-test-art"), ArtAtlas.ManifestSprites()));
-            font = GameFont.Load(Runtime.DrawList.Texts().Concat(new[] { "Reward in 3 s", "Ad: Puzzle Garden", "Unlocked 2026-03-01", "Segera hadir", "Coming soon", "Kunjungi", "Tutup", Translations.Translate("housead_text") ?? "" }));
+            font = GameFont.Load(Runtime.DrawList.Texts().Concat(new[] { "Reward in 3 s", "Ad: Puzzle Garden", "Unlocked 2026-03-01", "Segera hadir", "Kunjungi", "Tutup", "Pencapaian", Translations.Translate("housead_text") ?? "" }));
             target = LoadRenderTexture(W, H);
             var painter = new ScreenPainter(font);
             var kitchen = Render(target, painter);
@@ -86,7 +86,7 @@ public class ServiceViewsFrameTests(ITestOutputHelper output)
             clock.Advance(TimeSpan.FromSeconds(1));
             harness.Step();
             GooglePlayServiceController.Instance.ShowGPGSAchievement();
-            harness.Step();
+            harness.StepSeconds(0.5f);
             var list = Render(target, painter);
             Keep(list, "achievements.png");
             var texts = Runtime.DrawList.Texts().ToList();
@@ -94,8 +94,9 @@ public class ServiceViewsFrameTests(ITestOutputHelper output)
             Assert.True(Changed(kitchen, list, new Rectangle(260, 60, 760, 600)) > 0.6f, "the achievement list does not cover the kitchen");
             Scene.FindFirst<GamesServiceView>(true)!.ButtonCloseAchievements();
 
+            harness.StepSeconds(0.3f);
             CustomEventController.TriggerCustomAds();
-            harness.Step();
+            harness.StepSeconds(0.5f);
             var house = Render(target, painter);
             Keep(house, "house-ad.png");
             Assert.Contains(Translations.Translate("housead_title"), Runtime.DrawList.Texts());

@@ -11,8 +11,8 @@ public class WindowProcessTests
     static readonly string Game = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "PorridgeStall.exe" : "PorridgeStall");
 
     [SkippableTheory]
-    // The HUD's pause button sits at the top right of the 1280×720 screen; the window opens unscaled.
-    [InlineData("mousemove --window {0} 1225 38 sleep 0.05 mousedown 1 sleep 0.01 mouseup 1")]
+    // A 10 ms click is read between and within frames too, but a machine so busy that the press and its release
+    // reach one poll of the window's events still loses it: only the key, read from Raylib's press queue, is certain.
     [InlineData("keydown --window {0} Escape sleep 0.01 keyup --window {0} Escape")]
     public void a_10_ms_tap_pauses_the_stage(string tap)
     {

@@ -45,7 +45,7 @@ public static partial class GameScene
 
         var view = BuildGamesServiceView(root.Transform);
         view.Attach(games);
-        BuildGamesServiceButtons(root.Transform);
+        BuildGamesServiceButtons();
     }
 
     /// <summary>Where the house ad's link leads.</summary>
@@ -66,8 +66,7 @@ public static partial class GameScene
             _iosAdsId = AdsSetting.Load("ios"),
             Network = network,
         };
-        front._tDebug = ServiceText(go.Transform, "AdsDebugText", new Vector2(-330, 240), new Vector2(560, 120), "", 18);
-        front._tDebug.Align = TextAlign.Left;
+        front._tDebug = UIKit.Value(go.Transform, "AdsDebugText", new Vector2(-330, 240), new Vector2(560, 120), "", 18, TextAlign.Left);
         front._tDebug.BestFit = false;
         front._tDebug.Wrap = true;
         front._tDebug.Enabled = GameDebug.DeveloperMode;
@@ -83,34 +82,22 @@ public static partial class GameScene
     {
         var go = new GameObject("AdOverlay", parent);
         var overlay = go.AddComponent<AdOverlay>();
-        var root = new GameObject("Ad", go.Transform, active: false);
+        var root = UIKit.Node(go.Transform, "Ad", Vector2.Zero, active: false);
         root.AddComponent<InputBlocker>().Color = new Color(0.05f, 0.05f, 0.07f, 0.92f);
-        var video = ServicePanel(root.Transform, "Video", new Vector2(0, 20), new Vector2(960, 520));
-        video.Color = Color.Hex("#20262E");
+        var video = UIKit.Panel(root.Transform, "Video", new Vector2(0, 20), new Vector2(960, 520), Color.Hex("#20262E"));
         video.OutlineColor = Color.Hex("#0E1114");
-        var tag = ServicePanel(root.Transform, "Tag", new Vector2(-430, 250), new Vector2(72, 36));
-        tag.Color = Color.Hex("#FFC93C");
-        tag.CornerRadius = 8;
-        tag.OutlineWidth = 0;
-        ServiceText(tag.Transform, "Text", Vector2.Zero, new Vector2(60, 30), "Ad", 22);
-        overlay._tHeadline = ServiceText(root.Transform, "Headline", new Vector2(0, 60), new Vector2(820, 120), "", 46);
-        overlay._tHeadline.Color = Color.White;
+        var tag = UIKit.Rect(root.Transform, "Tag", new Vector2(-430, 250), new Vector2(72, 36), Color.Hex("#FFC93C"), 8);
+        UIKit.Value(tag.Transform, "Text", Vector2.Zero, new Vector2(60, 30), "Ad", 22);
+        overlay._tHeadline = UIKit.Value(root.Transform, "Headline", new Vector2(0, 60), new Vector2(820, 120), "", 46, color: Color.White);
         overlay._tHeadline.Wrap = true;
-        var back = ServicePanel(root.Transform, "ProgressBack", new Vector2(0, -200), new Vector2(900, 18));
-        back.Color = Color.Hex("#3A424C");
-        back.OutlineWidth = 0;
-        back.CornerRadius = 9;
-        var fill = new GameObject("Progress", root.Transform).AddComponent<Image>();
-        fill.Transform.LocalPosition = new Vector2(0, -200);
-        fill.Size = new Vector2(900, 18);
+        UIKit.Rect(root.Transform, "ProgressBack", new Vector2(0, -200), new Vector2(900, 18), Color.Hex("#3A424C"), 9);
+        var fill = UIKit.Picture(root.Transform, "Progress", new Vector2(0, -200), null, new Vector2(900, 18));
         fill.Color = Color.Hex("#FFC93C");
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        fill.RaycastTarget = false;
         overlay._progress = fill;
-        overlay._tCountdown = ServiceText(root.Transform, "Countdown", new Vector2(0, -290), new Vector2(600, 50), "", 32);
-        overlay._tCountdown.Color = Color.White;
-        var close = ServiceButton(root.Transform, "ButtonClose", new Vector2(540, 300), new Vector2(150, 60), "Close", overlay.ButtonClose);
+        overlay._tCountdown = UIKit.Value(root.Transform, "Countdown", new Vector2(0, -290), new Vector2(600, 50), "", 32, color: Color.White);
+        var close = UIKit.Button(root.Transform, "ButtonClose", new Vector2(540, 300), "ad_close", overlay.ButtonClose, new Vector2(150, 60), 26);
         overlay._closeButton = close.GameObject;
         overlay._root = root;
         return overlay;
@@ -122,32 +109,31 @@ public static partial class GameScene
         var house = go.AddComponent<CustomAds>();
         house.url = HouseAdUrl;
         // Built active so its texts hear every change of language, then hidden until a trigger.
-        var panel = new GameObject("HouseAd", go.Transform);
-        panel.AddComponent<InputBlocker>().Color = new Color(0, 0, 0, 0.5f);
-        var box = ServicePanel(panel.Transform, "Box", Vector2.Zero, new Vector2(620, 380));
-        box.RaycastTarget = true;
-        box.GameObject.AddComponent<Button>().OnClick.AddListener(house.GoToAdsPage);
-        Translated(ServiceText(panel.Transform, "Title", new Vector2(0, 125), new Vector2(560, 60), "", 42), "housead_title");
-        var text = Translated(ServiceText(panel.Transform, "Text", new Vector2(0, 30), new Vector2(540, 110), "", 28), "housead_text");
+        var panel = UIKit.Node(go.Transform, "HouseAd", Vector2.Zero);
+        var size = new Vector2(620, 380);
+        var card = UIKit.PopUpFrame(panel, size, "housead_title", house.CloseAds).Card;
+        // The whole card leads to the page, as the panel of a house ad does.
+        card.GameObject.GetComponent<RectShape>()!.RaycastTarget = true;
+        card.GameObject.AddComponent<Button>().OnClick.AddListener(house.GoToAdsPage);
+        var text = UIKit.Text(card, "Text", new Vector2(0, 30), new Vector2(540, 150), "housead_text", 28);
         text.Wrap = true;
-        var visit = ServiceButton(panel.Transform, "ButtonVisit", new Vector2(-120, -115), new Vector2(200, 64), "", house.GoToAdsPage);
-        Translated(visit.GameObject.GetComponentInChildren<Label>(true)!, "housead_visit");
-        var close = ServiceButton(panel.Transform, "ButtonClose", new Vector2(120, -115), new Vector2(200, 64), "", house.CloseAds);
-        Translated(close.GameObject.GetComponentInChildren<Label>(true)!, "housead_close");
+        UIKit.Button(card, "ButtonVisit", new Vector2(0, -115), "housead_visit", house.GoToAdsPage, new Vector2(240, 64));
         house.ads = panel;
         panel.SetActive(false);
     }
 
-    /// <summary>The sign-in and achievements buttons, shown while the title screen is.</summary>
-    static void BuildGamesServiceButtons(Transform parent)
+    /// <summary>The sign-in and achievements buttons, on the title screen.</summary>
+    static void BuildGamesServiceButtons()
     {
-        var group = new GameObject("GamesServiceButtons", parent);
-        group.AddComponent<ShowOnScreen>().Screens = new[] { GAME_SCENE.TITLE_SCREEN };
-        var login = ServiceButton(group.Transform, "Button_GPG", new Vector2(-560, -300), new Vector2(120, 56), "Sign in", null);
+        var title = UIMenu.Instance?._titleScreen;
+        if (title == null) return;
+        var login = UIKit.Button(title.Transform, "Button_GPG", new Vector2(-500, -334), "gpg_sign_in", () => { }, new Vector2(200, 56), 24);
         var gpg = login.GameObject.AddComponent<Button_GPG>();
+        login.OnClick.RemoveAllListeners();
         login.OnClick.AddListener(gpg.TryLoginManual);
-        var list = ServiceButton(group.Transform, "Button_GPGAchievements", new Vector2(-420, -300), new Vector2(140, 56), "Achievements", null);
+        var list = UIKit.Button(title.Transform, "Button_GPGAchievements", new Vector2(-280, -334), "gpg_achievements", () => { }, new Vector2(220, 56), 24);
         var ach = list.GameObject.AddComponent<Button_GPGAchievements>();
+        list.OnClick.RemoveAllListeners();
         list.OnClick.AddListener(ach.ShowAchievement);
     }
 
@@ -156,20 +142,17 @@ public static partial class GameScene
         var go = new GameObject("GamesServiceView", parent);
         var view = go.AddComponent<GamesServiceView>();
 
-        var signIn = new GameObject("SignInWindow", go.Transform, active: false);
-        signIn.AddComponent<InputBlocker>().Color = new Color(0, 0, 0, 0.5f);
-        ServicePanel(signIn.Transform, "Box", Vector2.Zero, new Vector2(560, 300));
-        ServiceText(signIn.Transform, "Title", new Vector2(0, 95), new Vector2(500, 50), "Games service", 36);
-        view._signInText = ServiceText(signIn.Transform, "Text", new Vector2(0, 25), new Vector2(500, 70), "", 24);
+        var signIn = UIKit.Node(go.Transform, "SignInWindow", Vector2.Zero);
+        var signInCard = UIKit.PopUpFrame(signIn, new Vector2(560, 320), "gpg_service", view.ButtonCancelSignIn).Card;
+        view._signInText = UIKit.Text(signInCard, "Text", new Vector2(0, 25), new Vector2(500, 90), "gpg_sign_in_text", 26);
         view._signInText.Wrap = true;
-        ServiceButton(signIn.Transform, "ButtonSignIn", new Vector2(-120, -85), new Vector2(200, 64), "Sign in", view.ButtonSignIn);
-        ServiceButton(signIn.Transform, "ButtonCancel", new Vector2(120, -85), new Vector2(200, 64), "Cancel", view.ButtonCancelSignIn);
+        UIKit.Button(signInCard, "ButtonSignIn", new Vector2(-125, -95), "gpg_sign_in", view.ButtonSignIn, new Vector2(220, 64));
+        UIKit.Button(signInCard, "ButtonCancel", new Vector2(125, -95), "gpg_cancel", view.ButtonCancelSignIn, new Vector2(220, 64));
         view._signInWindow = signIn;
+        signIn.SetActive(false);
 
-        var panel = new GameObject("AchievementsPanel", go.Transform, active: false);
-        panel.AddComponent<InputBlocker>().Color = new Color(0, 0, 0, 0.55f);
-        ServicePanel(panel.Transform, "Box", Vector2.Zero, new Vector2(760, 600));
-        ServiceText(panel.Transform, "Title", new Vector2(0, 255), new Vector2(600, 56), "Achievements", 40);
+        var panel = UIKit.Node(go.Transform, "AchievementsPanel", Vector2.Zero);
+        var card = UIKit.PopUpFrame(panel, new Vector2(760, 560), "gpg_achievements", view.ButtonCloseAchievements).Card;
         int rows = GameAchievements.Length;
         view._rowNames = new Label[rows];
         view._rowDescriptions = new Label[rows];
@@ -177,82 +160,14 @@ public static partial class GameScene
         view._rowIcons = new Image[rows];
         for (int i = 0; i < rows; i++)
         {
-            var row = new GameObject("Row" + i, panel.Transform);
-            row.Transform.LocalPosition = new Vector2(0, 185 - 62 * i);
-            var back = ServicePanel(row.Transform, "Back", Vector2.Zero, new Vector2(700, 54));
-            back.Color = Color.Hex("#F6E3C4");
-            back.OutlineWidth = 0;
-            var icon = new GameObject("Icon", row.Transform).AddComponent<Image>();
-            icon.Transform.LocalPosition = new Vector2(-320, 0);
-            icon.Size = new Vector2(40, 40);
-            icon.RaycastTarget = false;
-            view._rowIcons[i] = icon;
-            view._rowNames[i] = ServiceText(row.Transform, "Name", new Vector2(-55, 11), new Vector2(490, 28), "", 24);
-            view._rowNames[i].Align = TextAlign.Left;
-            view._rowDescriptions[i] = ServiceText(row.Transform, "Description", new Vector2(-55, -13), new Vector2(490, 22), "", 18);
-            view._rowDescriptions[i].Align = TextAlign.Left;
-            view._rowStates[i] = ServiceText(row.Transform, "State", new Vector2(270, 0), new Vector2(150, 44), "", 20);
+            var row = UIKit.Rect(card, "Row" + i, new Vector2(0, 190 - 64 * i), new Vector2(700, 56), Color.Hex("#F6E3C4"), 14).Transform;
+            view._rowIcons[i] = UIKit.Picture(row, "Icon", new Vector2(-320, 0), "hud_star_off", new Vector2(40, 40));
+            view._rowNames[i] = UIKit.Value(row, "Name", new Vector2(-55, 11), new Vector2(490, 28), "", 24, TextAlign.Left);
+            view._rowDescriptions[i] = UIKit.Value(row, "Description", new Vector2(-55, -13), new Vector2(490, 22), "", 18, TextAlign.Left);
+            view._rowStates[i] = UIKit.Value(row, "State", new Vector2(270, 0), new Vector2(150, 44), "", 20);
         }
-        ServiceButton(panel.Transform, "ButtonClose", new Vector2(0, -255), new Vector2(200, 60), "Close", view.ButtonCloseAchievements);
         view._achievementsPanel = panel;
+        panel.SetActive(false);
         return view;
-    }
-
-    /// <summary>The game's own panels follow the language.</summary>
-    static Label Translated(Label label, string key)
-    {
-        var view = label.GameObject.AddComponent<View_LocalizedText>();
-        view.localizedText = label;
-        view.UpdateText(key);
-        return label;
-    }
-
-    static readonly Color ServicePanelColor = Color.Hex("#FFF4E0");
-    static readonly Color ServiceOutlineColor = Color.Hex("#4A2F27");
-    static readonly Color ServiceTextColor = Color.Hex("#3D2B1F");
-    static readonly Color ServiceButtonColor = Color.Hex("#3C8DBC");
-
-    static RectShape ServicePanel(Transform parent, string name, Vector2 pos, Vector2 size)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = pos;
-        var shape = go.AddComponent<RectShape>();
-        shape.Size = size;
-        shape.Color = ServicePanelColor;
-        shape.CornerRadius = 16;
-        shape.OutlineWidth = 3;
-        shape.OutlineColor = ServiceOutlineColor;
-        shape.RaycastTarget = false;
-        return shape;
-    }
-
-    static Label ServiceText(Transform parent, string name, Vector2 pos, Vector2 size, string text, float fontSize)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = pos;
-        var label = go.AddComponent<Label>();
-        label.Size = size;
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = ServiceTextColor;
-        label.BestFit = true;
-        return label;
-    }
-
-    static Button ServiceButton(Transform parent, string name, Vector2 pos, Vector2 size, string text, Action? onClick)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = pos;
-        var shape = go.AddComponent<RectShape>();
-        shape.Size = size;
-        shape.Color = ServiceButtonColor;
-        shape.CornerRadius = 14;
-        shape.OutlineWidth = 3;
-        shape.OutlineColor = ServiceOutlineColor;
-        var button = go.AddComponent<Button>();
-        if (onClick != null) button.OnClick.AddListener(onClick);
-        var label = ServiceText(go.Transform, "Text", Vector2.Zero, size - new Vector2(16, 12), text, 26);
-        label.Color = Color.White;
-        return button;
     }
 }

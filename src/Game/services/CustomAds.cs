@@ -24,9 +24,9 @@ public class CustomAds : Component
 
     protected override void OnDisable() => CustomEventController.OnCustomAdsTriggerEvent -= ShowAds;
 
-    public void ShowAds() => ads?.SetActive(true);
+    public void ShowAds() => PopUp.SetShown(ads, true);
 
-    public void CloseAds() => ads?.SetActive(false);
+    public void CloseAds() => PopUp.SetShown(ads, false);
 
     public void GoToAdsPage() => Services.Urls.Open(url);
 }

@@ -19,8 +19,8 @@ public class GamesServiceView : Component
     LocalGamesService? _service;
     Action<bool>? _signInAnswer;
 
-    public bool IsSignInWindowShown => _signInWindow != null && _signInWindow.ActiveSelf;
-    public bool IsAchievementsShown => _achievementsPanel != null && _achievementsPanel.ActiveSelf;
+    public bool IsSignInWindowShown => PopUp.IsShownRoot(_signInWindow);
+    public bool IsAchievementsShown => PopUp.IsShownRoot(_achievementsPanel);
 
     /// <summary>Shows what this service asks for.</summary>
     public void Attach(LocalGamesService service)
@@ -44,8 +44,7 @@ public class GamesServiceView : Component
         var previous = _signInAnswer;
         _signInAnswer = answer;
         previous?.Invoke(false);
-        if (_signInText != null) _signInText.Text = "Sign in to the games service to keep your achievements.";
-        _signInWindow?.SetActive(true);
+        PopUp.SetShown(_signInWindow, true);
     }
 
     public void ButtonSignIn() => AnswerSignIn(true);
@@ -54,7 +53,7 @@ public class GamesServiceView : Component
 
     void AnswerSignIn(bool accepted)
     {
-        _signInWindow?.SetActive(false);
+        PopUp.SetShown(_signInWindow, false);
         var answer = _signInAnswer;
         _signInAnswer = null;
         answer?.Invoke(accepted);
@@ -79,8 +78,8 @@ public class GamesServiceView : Component
                 : "Locked";
             _rowIcons[i].Sprite = a.Unlocked ? "hud_star_on" : "hud_star_off";
         }
-        _achievementsPanel.SetActive(true);
+        PopUp.SetShown(_achievementsPanel, true);
     }
 
-    public void ButtonCloseAchievements() => _achievementsPanel?.SetActive(false);
+    public void ButtonCloseAchievements() => PopUp.SetShown(_achievementsPanel, false);
 }

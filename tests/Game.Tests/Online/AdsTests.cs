@@ -214,6 +214,7 @@ public class AdsTests
         h.TapButton(house.ads, "ButtonVisit");
         Assert.Equal(new[] { GameScene.HouseAdUrl }, ((NoUrlOpener)Services.Urls).Opened);
         h.TapButton(house.ads, "ButtonClose");
+        h.Play(0.3f);
         Assert.False(house.ads.ActiveSelf);
 
         house.Enabled = false;

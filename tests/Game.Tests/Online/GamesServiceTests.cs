@@ -70,7 +70,7 @@ public class GamesServiceTests
             var button = Scene.FindFirst<Button_GPG>()!;
             h.Tap(Harness.At(button.GetComponent<RectShape>()!));
             Assert.True(h.GamesView.IsSignInWindowShown);
-            h.Tap(Harness.At(h.GamesView._signInWindow!.Transform.Find("ButtonSignIn")!.GameObject.GetComponent<RectShape>()!));
+            h.TapButton(h.GamesView._signInWindow!, "ButtonSignIn");
             h.Wait(1);
 
             Assert.True(G.IsAuthenticated);
@@ -148,7 +148,7 @@ public class GamesServiceTests
         Assert.Contains("Unlocked 2026-03-01", texts);
         Assert.Equal(GameScene.GameAchievements.Length - 1, texts.Count(t => t == "Locked"));
 
-        h.Tap(Harness.At(h.GamesView._achievementsPanel!.Transform.Find("ButtonClose")!.GameObject.GetComponent<RectShape>()!));
+        h.TapButton(h.GamesView._achievementsPanel!, "ButtonClose");
         Assert.False(h.GamesView.IsAchievementsShown);
     }
 

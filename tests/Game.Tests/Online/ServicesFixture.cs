@@ -37,9 +37,16 @@ public sealed class ServicesFixture : GameHarness
     public SimulatedAdNetwork Network => (SimulatedAdNetwork)Wrapper.Network!;
     public AdOverlay Overlay => Scene.FindFirst<AdOverlay>(true)!;
 
-    /// <summary>Taps a button of a service window by its path under the window's root.</summary>
-    public void TapButton(GameObject root, string path) =>
-        Tap(At(root.Transform.Find(path)!.GameObject.GetComponent<RectShape>()!));
+    /// <summary>Taps a button of a service window, found by name anywhere under the window's root.</summary>
+    public void TapButton(GameObject root, string name) => Tap(At(Named(root.Transform, name)!.GameObject.GetComponent<RectShape>()!));
+
+    static Transform? Named(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t;
+        foreach (var c in t.Children)
+            if (Named(c, name) is { } found) return found;
+        return null;
+    }
 
     public LocalGamesService Games => (LocalGamesService)Services.Games;
     public GooglePlayServiceController Client => GooglePlayServiceController.Instance!;
