@@ -63,6 +63,25 @@ public class ProgressScreensFrameTests(ITestOutputHelper output)
             Keep(jar, "savings.png");
             Assert.True(Changed(map, jar, new Rectangle(0, 0, W, H)) > 0.5f, "the savings screen does not cover the map");
 
+            // The event list over the map, with a few stages won.
+            for (int i = 0; i < 6; i++)
+            {
+                GameDataManager.Instance._stageEventSaveDataList[i]._starCount = 1 + i % 3;
+                GameDataManager.Instance._stageEventSaveDataList[i + 1]._isUnlocked = true;
+            }
+            GameController.EpisodeSelectId = 2;
+            gc._isEventStageSelected = true;
+            gc.ChangeScene(GAME_SCENE.STAGE_SELECTION);
+            harness.StepSeconds(0.5f);
+            GameFont.Unload(font);
+            font = GameFont.Load(Runtime.DrawList.Texts());
+            var events = Render(target, new ScreenPainter(font));
+            Keep(events, "events.png");
+            Assert.True(Changed(map, events, new Rectangle(100, 100, 900, 520)) > 0.3f, "the event list does not cover the map");
+            UnloadImage(events);
+            GameController.EpisodeSelectId = 0;
+            gc._isEventStageSelected = false;
+
             // The calendar as the title's play opens it, and after today's claim.
             gc.ChangeScene(GAME_SCENE.EPISODE_SELECTION);
             gc.ChangePopUpDialog(POPUP_DIALOG.DAILY_REWARDS);

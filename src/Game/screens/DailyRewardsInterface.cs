@@ -244,7 +244,7 @@ public sealed class DailyRewardsInterface : Component
         if (gc != null && gc._curPopupDialog == POPUP_DIALOG.DAILY_REWARDS) gc.ChangePopUpDialog(POPUP_DIALOG.HIDE);
     }
 
-    static void HideBlocker() { }
+    static void HideBlocker() => UIStageSelect.Instance?.HideBlocker();
 
     static void SetText(Label? label, string text)
     {

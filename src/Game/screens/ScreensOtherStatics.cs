@@ -9,6 +9,7 @@ public static partial class GameStatics
         UIExtraTime.Instance = null;
         UIAchievement.Instance = null;
         DailyRewardsInterface.Instance = null;
+        UIStageEvent.Instance = null;
         GameScene.StartFlow = false;
         GameScene.ResetScreenHolders();
         UIPopUpReward.Instance = null;

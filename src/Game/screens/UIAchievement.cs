@@ -301,13 +301,11 @@ public sealed class UIAchievement : Component
         Services.Analytics.LogEvent("AchievementCompleteUmrah", new Dictionary<string, object>
         {
             ["Umrah"] = 1,
-            ["TotalStageUnlock"] = StageUnlockCount(),
+            ["TotalStageUnlock"] = UIStageSelect.totalStageUnlocked,
             ["TotalCoinCollect"] = GameDataManager.GetTotalGoldCollected(),
         });
         prefs.SetInt("umrahFinish", 1);
     }
-
-    static int StageUnlockCount() => GameDataManager.Instance?.GetStageUnlockCount() ?? 0;
 
     // ---- the confirmation panel and the bonus video
 

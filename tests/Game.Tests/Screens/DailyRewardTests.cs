@@ -136,7 +136,10 @@ public class DailyRewardTests
         using var f = Start(new FakeTimeProvider(Morning));
         f.ExpectError("Daily rewards: the saved claim (20261399, day 0) cannot be read");
         ProgressStorage.Prefs.SetInt(LocalDailyRewards.LastClaimKey, 20261399);
+        var blocker = UIStageSelect.Instance!._blocker!;
+        blocker.SetActive(true);
         OpenFromTitle(f);
+        Assert.False(blocker.ActiveSelf);
         Assert.False(WindowShown);
         Assert.Equal(POPUP_DIALOG.NONE, Gc._curPopupDialog);
 
