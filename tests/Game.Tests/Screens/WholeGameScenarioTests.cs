@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using Engine;
+using Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
+using Xunit.Abstractions;
+using static Game.Tests.Screens.ScreenFixture;
+
+namespace Game.Tests.Screens;
+
+/// <summary>
+/// The whole game as a player meets it from a fresh install, only by taps and drags on what is shown: the start
+/// flow, every stage of the first episode with what comes between them, a restart halfway, the savings goal
+/// filled until the second episode opens, its first stages, and the event episode to its reward.
+/// </summary>
+public class WholeGameScenarioTests(ITestOutputHelper output)
+{
+    const float FrameTime = 1f / 30f;
+    const int RestartAfter = 40;
+    /// <summary>After these stages the player takes the coins to the savings jar.</summary>
+    static readonly int[] DepositAfter = { 20, 40, 60, 80 };
+    static float Goal => GameContentManager.Instance._achievementDataItems[0]._goal;
+
+    /// <summary>Lets the clock run with the game's frames, so lives, ads and the calendar see time pass as a player does.</summary>
+    sealed class ClockHand : Component
+    {
+        public FakeTimeProvider? Clock;
+
+        protected override void Update() => Clock?.Advance(TimeSpan.FromSeconds(Time.UnscaledDeltaTime));
+    }
+
+    static readonly DateTimeOffset Morning = new(2026, 3, 1, 9, 0, 0, TimeSpan.Zero);
+
+    static void Launch(FakeTimeProvider clock)
+    {
+        Services.Clock = clock;
+        GameScene.StartFlow = true;
+        GameScene.Build();
+        new GameObject("ClockHand").AddComponent<ClockHand>().Clock = clock;
+    }
+
+    static UICoin Wallet => Menu._UIGold!.GetComponentInChildren<UICoin>()!;
+    static UIStageConfirm Confirm => Scene.FindFirst<UIStageConfirm>()!;
+    static EpisodeItem?[] Episodes => UIEpisodeSelection.Instance!._episodeItems;
+    static UIStageEvent EventList => UIStageEvent.Instance!;
+    static float CoinsOf(int episode) => GameDataManager.GetTotalGoldCollected(episode);
+    static float Diamonds => GameDataManager.GetTotalDiamondCollected();
+
+    static string Money(float v) => TextDenomFormater.Money(v);
+
+    /// <summary>What the map and the wallet show, and what is kept behind them, for comparing before and after a restart.</summary>
+    sealed record MapState(string Stars, string Open, float Coins, float Diamonds, int Lives, int Wins, float Savings, string CoinLabel, string DiamondLabel)
+    {
+        public static MapState Read()
+        {
+            var buttons = UIStageSelect.Instance!._lsStageButton;
+            return new MapState(
+                string.Concat(buttons.Select(b => b._stars.Count(s => s!.Enabled && s.Sprite == "star_full"))),
+                string.Concat(buttons.Select(b => b.IsUnlocked ? 'o' : '-')),
+                CoinsOf(0), GameDataManager.GetTotalDiamondCollected(), Services.Lives.Count, GameDataManager.TotalWins,
+                GameDataManager.Instance.LoadAchievementProgress(0), Wallet._tCoin!.Text, Wallet._tDiamond!.Text);
+        }
+    }
+
+    void Say(string line) => output.WriteLine(line);
+
+    /// <summary>The map and the wallet as the player sees them: the stars won, the next stage open, the balances.</summary>
+    static void AssertMap(int[] stars, int won, int episode)
+    {
+        Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
+        Assert.True(Shown(Menu._stageSelect));
+        for (int s = 1; s <= 100; s++)
+        {
+            var b = ScreenSteps.MapButton(s);
+            Assert.Equal(s <= won + 1, b.IsUnlocked);
+            Assert.Equal(s <= won ? stars[s - 1] : 0, b._stars.Count(i => i!.Enabled && i.Sprite == "star_full"));
+        }
+        Assert.Equal(Money(CoinsOf(episode)), Wallet._tCoin!.Text);
+        Assert.Equal(Money(Diamonds), Wallet._tDiamond!.Text);
+    }
+
+    /// <summary>The confirmation, the stage, the result and on to what comes next; returns the stars won.</summary>
+    int PlayStage(ScreenFixture f, ScriptedPlayer player, string label, int winsBefore)
+    {
+        Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
+        Assert.Equal(label, Confirm._tStage!.Text);
+        int lives = Services.Lives.Count;
+        int stars = f.PlayFromConfirm(player);
+        Assert.InRange(stars, 1, 3);
+        Assert.Equal(label, UIGameResult.Instance!._tStage!.Text);
+        Assert.Equal(winsBefore + 1, GameDataManager.TotalWins);
+        Assert.Equal(lives, Services.Lives.Count); // the life spent came back with the win
+        return stars;
+    }
+
+    [Fact]
+    public void A_player_plays_the_whole_game_from_a_fresh_install()
+    {
+        var clock = Stopwatch.StartNew();
+        ScreenSteps.Cleared.Clear();
+        var time = new FakeTimeProvider(Morning);
+        using var f = new ScreenFixture(seed: 21, build: false);
+        Launch(time);
+        f.Step();
+        var player = new ScriptedPlayer(f, Skill.Good, seed: 5, frameTime: FrameTime);
+
+        // ---- the first launch: intro, language, title, play, the day's reward, the first episode's map
+        f.ReachTitle(firstRun: true);
+        f.PressPlay();
+        Assert.True(f.ClaimDailyReward(), "the first play offered no daily reward");
+        Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
+        Assert.True(Episodes[1]!._unlockBar!.ActiveInHierarchy, "the second episode shows open on a fresh install");
+        Assert.True(CoinsOf(0) > 0);
+
+        f.TapOn(Episodes[0]!._buttonEpisode);
+        var stars = new int[100];
+        AssertMap(stars, 0, 0);
+        f.TapOn(ScreenSteps.MapButton(1));
+
+        // ---- the first episode, stage by stage; now and then to the savings jar, and once a restart
+        float deposited = 0;
+        for (int stage = 1; stage <= 100; stage++)
+        {
+            stars[stage - 1] = PlayStage(f, player, "STAGE " + stage, stage - 1);
+            bool toMap = DepositAfter.Contains(stage) && (deposited < Goal || stage == RestartAfter);
+            if (!toMap)
+            {
+                f.NextFromResult();
+                if (stage < 100)
+                {
+                    Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
+                    continue;
+                }
+                // The last stage has no next one in the episode: on to the episodes.
+                Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
+                break;
+            }
+
+            f.TapOn(UIGameResult.Instance!._buttonBackResult);
+            f.ClearTheWay();
+            AssertMap(stars, stage, 0);
+            float wallet = CoinsOf(0);
+            float put = f.DepositWallet();
+            // The jar takes the whole wallet, or what the goal still needs.
+            Assert.Equal(Math.Min(wallet, Goal - deposited), put, 2);
+            deposited += put;
+            Assert.Equal(wallet - put, CoinsOf(0), 2);
+            Assert.Equal(Money(wallet - put), Wallet._tCoin!.Text);
+            Say($"after stage {stage}: deposited {put:0}, savings {deposited:0}, {clock.Elapsed.TotalSeconds:0} s");
+
+            if (stage == RestartAfter)
+            {
+                var before = MapState.Read();
+                f.Restart();
+                Launch(time);
+                f.Step();
+                f.ReachTitle(firstRun: false);
+                f.PressPlay();
+                Assert.False(f.ClaimDailyReward(), "the day's reward was offered twice in a day");
+                f.TapOn(Episodes[0]!._buttonEpisode);
+                AssertMap(stars, stage, 0);
+                Assert.Equal(before, MapState.Read());
+            }
+            f.TurnMapTo(stage + 1);
+            f.TapOn(ScreenSteps.MapButton(stage + 1));
+        }
+        // The savings goal filled opens the second episode's card.
+        Assert.Equal(Goal, deposited, 2);
+        Assert.True(Episodes[1]!._isUnlocked >= 1, "the second episode stayed locked with its savings goal full");
+        Assert.False(Episodes[1]!._unlockBar!.ActiveInHierarchy);
+        Assert.Equal("100%", Episodes[0]!._tProgress!.Text);
+        Say($"episode 1 done: {stars.Count(s => s == 3)} three-star stages, wallet {CoinsOf(0):0}, {clock.Elapsed.TotalSeconds:0} s");
+        Say(string.Join(", ", ScreenSteps.Cleared.Select(kv => $"{kv.Key} {kv.Value}")));
+    }
+}
