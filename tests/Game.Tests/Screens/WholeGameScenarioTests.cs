@@ -16,6 +16,8 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
 {
     const float FrameTime = 1f / 30f;
     const int RestartAfter = 40;
+    /// <summary>Event stages the player picks on the list, going back to it after each; the rest follow by next.</summary>
+    const int ListedStages = 3;
     /// <summary>After these stages the player takes the coins to the savings jar.</summary>
     static readonly int[] DepositAfter = { 20, 40, 60, 80 };
     static float Goal => GameContentManager.Instance._achievementDataItems[0]._goal;
@@ -169,6 +171,76 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         Assert.False(Episodes[1]!._unlockBar!.ActiveInHierarchy);
         Assert.Equal("100%", Episodes[0]!._tProgress!.Text);
         Say($"episode 1 done: {stars.Count(s => s == 3)} three-star stages, wallet {CoinsOf(0):0}, {clock.Elapsed.TotalSeconds:0} s");
+
+        // ---- the second episode: its intro over the map, then its first stages
+        f.TapOn(Episodes[1]!._buttonEpisode);
+        Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
+        Assert.True(Shown(Menu._intro_Episode_2), "the second episode's intro did not play on its first entry");
+        f.StepSeconds(1);
+        f.TapOn(Menu._intro_Episode_2, "ButtonSkip");
+        f.Step(2);
+        Assert.False(Shown(Menu._intro_Episode_2));
+        var second = new int[100];
+        AssertMap(second, 0, 1);
+        Assert.Equal("1", ScreenSteps.MapButton(1)._tStage!.Text);
+        f.TapOn(ScreenSteps.MapButton(1));
+        int wins = GameDataManager.TotalWins;
+        for (int stage = 1; stage <= 3; stage++)
+        {
+            second[stage - 1] = PlayStage(f, player, "STAGE " + stage, wins++);
+            Assert.Equal(100 + stage, StageManager.Instance!._curStage);
+            if (stage < 3) f.NextFromResult();
+        }
+        f.TapOn(UIGameResult.Instance!._buttonBackResult);
+        f.ClearTheWay();
+        AssertMap(second, 3, 1);
+        Assert.True(CoinsOf(1) > 0);
+        f.TapOn(Menu._stageSelect, "ButtonBack");
+        Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
+        Say($"episode 2, stages 1-3: {string.Join(",", second.Take(3))} stars, {clock.Elapsed.TotalSeconds:0} s");
+
+        // ---- the event episode: its list over the map, the first stages picked on the list, the rest by next
+        f.TapOn(Menu._UIEpisodeSelect, "Episode2/ButtonPlay");
+        Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
+        Assert.True(Shown(Menu._UIEventStageSelect));
+        Assert.Equal("1/40", EventList._tEventProgress!.Text);
+        Assert.False(EventList._buttonClaim!.Interactable);
+        var events = new int[UIStageEvent.EventStages];
+        for (int stage = 1; stage <= UIStageEvent.EventStages; stage++)
+        {
+            if (stage <= ListedStages + 1)
+            {
+                var button = EventList._lsStageButton[stage - 1];
+                Assert.True(button.IsUnlocked, $"event stage {stage} is not open on the list");
+                Assert.Equal(stage.ToString(System.Globalization.CultureInfo.InvariantCulture), button._tStage!.Text);
+                f.TapOn(button);
+            }
+            events[stage - 1] = PlayStage(f, player, "Stage " + stage, wins++);
+            if (stage > ListedStages && stage < UIStageEvent.EventStages)
+            {
+                f.NextFromResult();
+                continue;
+            }
+            // Back to the list to pick the next one there.
+            f.TapOn(UIGameResult.Instance!._buttonBackResult);
+            f.ClearTheWay();
+            Assert.True(Shown(Menu._UIEventStageSelect));
+            Assert.Equal($"{Math.Min(stage + 1, UIStageEvent.EventStages)}/40", EventList._tEventProgress!.Text);
+            Assert.Equal(events[stage - 1], EventList._lsStageButton[stage - 1]._stars.Count(i => i!.Enabled && i.Sprite == "star_full"));
+        }
+        Say($"event: {events.Count(s => s == 3)} three-star stages, {clock.Elapsed.TotalSeconds:0} s");
+
+        // Every event stage open: the reward is claimed on the list.
+        Assert.Equal("40/40", EventList._tEventProgress!.Text);
+        Assert.True(EventList._buttonClaim!.IsInteractable());
+        float diamonds = Diamonds;
+        f.TapOn(EventList._buttonClaim);
+        Assert.Equal(diamonds + UIStageEvent.RewardDiamonds, Diamonds);
+        Assert.True(Shown(Menu._UIPopUpRewards));
+        f.ClearTheWay();
+        Assert.False(EventList._buttonClaim.Interactable);
+        Assert.Equal(Money(Diamonds), Wallet._tDiamond!.Text);
+        Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
         Say(string.Join(", ", ScreenSteps.Cleared.Select(kv => $"{kv.Key} {kv.Value}")));
     }
 }
