@@ -16,6 +16,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
 {
     const float FrameTime = 1f / 30f;
     const int RestartAfter = 40;
+    const int WatchDoubleCoinsAt = 10;
     /// <summary>Event stages the player picks on the list, going back to it after each; the rest follow by next.</summary>
     const int ListedStages = 3;
     /// <summary>After these stages the player takes the coins to the savings jar.</summary>
@@ -48,6 +49,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
     static float Diamonds => GameDataManager.GetTotalDiamondCollected();
 
     static string Money(float v) => TextDenomFormater.Money(v);
+    static float ParseMoney(string text) => float.Parse(text, System.Globalization.NumberStyles.Number, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>What the map and the wallet show, and what is kept behind them, for comparing before and after a restart.</summary>
     sealed record MapState(string Stars, string Open, float Coins, float Diamonds, int Lives, int Wins, float Savings, string CoinLabel, string DiamondLabel)
@@ -99,6 +101,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
     {
         var clock = Stopwatch.StartNew();
         ScreenSteps.Cleared.Clear();
+        ScreenSteps.Conversations.Clear();
         var time = new FakeTimeProvider(Morning);
         using var f = new ScreenFixture(seed: 21, build: false);
         Launch(time);
@@ -122,29 +125,44 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         float deposited = 0;
         for (int stage = 1; stage <= 100; stage++)
         {
+            int lessonSteps = 0;
+            player.Trace = stage == 1 ? line => lessonSteps += line.Contains("tutorial", StringComparison.Ordinal) ? 1 : 0 : null;
             stars[stage - 1] = PlayStage(f, player, "STAGE " + stage, stage - 1);
-            bool toMap = DepositAfter.Contains(stage) && (deposited < Goal || stage == RestartAfter);
-            if (!toMap)
+            if (stage == 1) Assert.True(lessonSteps > 0, "the first stage gave no lesson to follow");
+            if (stage == WatchDoubleCoinsAt)
             {
-                f.NextFromResult();
-                if (stage < 100)
-                {
-                    Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
-                    continue;
-                }
-                // The last stage has no next one in the episode: on to the episodes.
+                // Once the player takes the double-coin offer: the wallet gains what the offer shows, from the
+                // stage's earnings to twice them, and the reward is shown.
+                var result = UIGameResult.Instance!;
+                float earned = ParseMoney(result._tCoinAfter!.Text) - ParseMoney(result._tCoinBefore!.Text);
+                Assert.True(earned >= result._coinCollected, $"the offer shows {result._tCoinBefore.Text} to {result._tCoinAfter.Text}");
+                float before = CoinsOf(0);
+                int rewards = ScreenSteps.Cleared.GetValueOrDefault("reward pop-up");
+                Assert.True(f.NextFromResult(watchDoubleCoins: true), "no double-coin offer came");
+                Assert.Equal(before + earned, CoinsOf(0), 2);
+                Assert.Equal(rewards + 1, ScreenSteps.Cleared.GetValueOrDefault("reward pop-up"));
+            }
+            else f.NextFromResult();
+            if (stage == 100)
+            {
+                // The last stage has no next one in the episode: on to the episodes, with the story of its end.
                 Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
                 break;
             }
+            Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
+            Assert.Equal("STAGE " + (stage + 1), Confirm._tStage!.Text);
+            if (!DepositAfter.Contains(stage) || (deposited >= Goal && stage != RestartAfter)) continue;
 
-            f.TapOn(UIGameResult.Instance!._buttonBackResult);
+            // Off to the map instead of playing on: the confirmation's close.
+            f.TapOn(Menu._stageConfirm, "Card/ButtonClose");
             f.ClearTheWay();
             AssertMap(stars, stage, 0);
             float wallet = CoinsOf(0);
-            float put = f.DepositWallet();
-            // The jar takes the whole wallet, or what the goal still needs.
+            var (put, ending) = f.DepositWallet();
+            // The jar takes the whole wallet, or what the goal still needs; the deposit that fills it plays the ending.
             Assert.Equal(Math.Min(wallet, Goal - deposited), put, 2);
             deposited += put;
+            Assert.Equal(deposited >= Goal, ending);
             Assert.Equal(wallet - put, CoinsOf(0), 2);
             Assert.Equal(Money(wallet - put), Wallet._tCoin!.Text);
             Say($"after stage {stage}: deposited {put:0}, savings {deposited:0}, {clock.Elapsed.TotalSeconds:0} s");
@@ -158,6 +176,8 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
                 f.ReachTitle(firstRun: false);
                 f.PressPlay();
                 Assert.False(f.ClaimDailyReward(), "the day's reward was offered twice in a day");
+                Assert.Equal((deposited / Goal * 100).ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + "%", Episodes[0]!._tProgress!.Text);
+                Assert.True(Episodes[1]!._unlockBar!.ActiveInHierarchy);
                 f.TapOn(Episodes[0]!._buttonEpisode);
                 AssertMap(stars, stage, 0);
                 Assert.Equal(before, MapState.Read());
@@ -165,6 +185,14 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
             f.TurnMapTo(stage + 1);
             f.TapOn(ScreenSteps.MapButton(stage + 1));
         }
+        Assert.Equal(2, ScreenSteps.Cleared["rating panel"]); // at the 5th and the 15th win
+        // Every conversation of the first episode played, each once, in the order of its stages; the last one
+        // over the episodes.
+        var story = GameScene.StoryDialogSlots.Where(k => k is >= 1 and <= 100).Select(UIDialogManager.StoryDialogName);
+        Assert.Equal(story, ScreenSteps.Conversations);
+        f.ClearTheWay();
+        Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
+
         // The savings goal filled opens the second episode's card.
         Assert.Equal(Goal, deposited, 2);
         Assert.True(Episodes[1]!._isUnlocked >= 1, "the second episode stayed locked with its savings goal full");

@@ -145,6 +145,9 @@ public static class ScreenSteps
     /// <summary>What got out of the way, by kind, for the scenario's report.</summary>
     public static readonly Dictionary<string, int> Cleared = new();
 
+    /// <summary>The story conversations the player read, by name, in order.</summary>
+    public static readonly List<string> Conversations = new();
+
     static void Count(string what) => Cleared[what] = Cleared.GetValueOrDefault(what) + 1;
 
     /// <summary>
@@ -155,13 +158,16 @@ public static class ScreenSteps
     public static void ClearTheWay(this Harness h)
     {
         var menu = UIMenu.Instance!;
+        bool reading = false;
         for (int i = 0; i < 400; i++)
         {
             var overlay = Scene.FindFirst<AdOverlay>(true);
             var house = Scene.FindFirst<CustomAds>(true);
+            if (!UIDialogManager.DialogActive) reading = false;
             if (overlay is { IsPlaying: true })
             {
-                if (!h.StepUntil(() => overlay._closeButton!.ActiveInHierarchy, 10))
+                // A rewarded video is watched to its end, so it pays; an interstitial is closed once it lets the player.
+                if (!h.StepUntil(() => overlay._closeButton!.ActiveInHierarchy && (!overlay.IsRewarded || overlay.Remaining <= 0), 10))
                     throw new InvalidOperationException("the ad never offered its close");
                 Count(overlay.IsRewarded ? "rewarded video" : "interstitial");
                 h.TapOn(overlay._closeButton);
@@ -189,7 +195,12 @@ public static class ScreenSteps
             }
             else if (UIDialogManager.DialogActive)
             {
-                if (i == 0 || !UIDialogManager.Instances!._isEnableNextDialog) Count("dialog line");
+                if (!reading)
+                {
+                    reading = true;
+                    Conversations.Add(UIDialogManager.Instances!._curAssignDialogId);
+                }
+                Count("dialog line");
                 h.StepUntil(() => UIDialogManager.Instances!._isEnableNextDialog || !UIDialogManager.DialogActive, 20);
                 h.Tap(DialogTap);
             }
@@ -228,13 +239,14 @@ public static class ScreenSteps
 
     /// <summary>
     /// Next on the result: the double-coin offer, when it comes, is closed (or watched) and next pressed again;
-    /// then whatever the game puts in the way is dealt with.
+    /// then whatever the game puts in the way is dealt with. Returns whether the offer came.
     /// </summary>
-    public static void NextFromResult(this Harness h, bool watchDoubleCoins = false)
+    public static bool NextFromResult(this Harness h, bool watchDoubleCoins = false)
     {
         var result = UIGameResult.Instance!;
         h.TapOn(result._buttonNextResult);
-        if (result._doubleCoinReward!.ActiveSelf)
+        bool offered = result._doubleCoinReward!.ActiveSelf;
+        if (offered)
         {
             Count("double-coin offer");
             if (watchDoubleCoins)
@@ -247,6 +259,7 @@ public static class ScreenSteps
             h.TapOn(result._buttonNextResult);
         }
         h.ClearTheWay();
+        return offered;
     }
 
     // ---- the savings goal
@@ -254,9 +267,9 @@ public static class ScreenSteps
     /// <summary>
     /// From the map: the savings screen, the deposit strip, the step turned to the whole wallet, one deposit,
     /// its count-up watched, the strip closed. A goal filled by it plays its ending, which leads back to the map;
-    /// otherwise the player goes back to the map. Returns the coins deposited.
+    /// otherwise the player goes back to the map. Returns the coins deposited and whether the ending played.
     /// </summary>
-    public static float DepositWallet(this Harness h)
+    public static (float Deposited, bool Ending) DepositWallet(this Harness h)
     {
         var menu = UIMenu.Instance!;
         var savings = UIAchievement.Instance!;
@@ -280,14 +293,15 @@ public static class ScreenSteps
             }
             if (!ending.ActiveInHierarchy) h.TapOn(panel, "DepositStrip/ButtonClose");
         }
-        if (ending.ActiveInHierarchy)
+        bool played = ending.ActiveInHierarchy;
+        if (played)
         {
             if (!h.StepUntil(() => GameController.CurScene != GAME_SCENE.ACHIEVEMENT, 15))
                 throw new InvalidOperationException("the ending never led back to the map");
         }
         else h.TapOn(panel, "ButtonBack");
         Expect(GAME_SCENE.STAGE_SELECTION);
-        return GameDataManager.Instance.LoadAchievementProgress(e) - before;
+        return (GameDataManager.Instance.LoadAchievementProgress(e) - before, played);
     }
 
     /// <summary>Fails unless the screen is the expected one.</summary>
