@@ -68,8 +68,10 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
     void Say(string line) => output.WriteLine(line);
 
     /// <summary>The map and the wallet as the player sees them: the stars won, the next stage open, the balances.</summary>
-    static void AssertMap(int[] stars, int won, int episode)
+    static void AssertMap(int[] stars, int won, int episode, bool savingsBadge)
     {
+        var badge = UIUpgradeNotif.Instance!._savingNotification!;
+        Assert.True(savingsBadge == badge.ActiveInHierarchy, savingsBadge ? "the savings badge is not on the map" : "the savings badge shows on the map");
         Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
         Assert.True(Shown(Menu._stageSelect));
         for (int s = 1; s <= 100; s++)
@@ -118,7 +120,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
 
         f.TapOn(Episodes[0]!._buttonEpisode);
         var stars = new int[100];
-        AssertMap(stars, 0, 0);
+        AssertMap(stars, 0, 0, savingsBadge: false);
         f.TapOn(ScreenSteps.MapButton(1));
 
         // ---- the first episode, stage by stage; now and then to the savings jar, and once a restart
@@ -156,7 +158,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
             // Off to the map instead of playing on: the confirmation's close.
             f.TapOn(Menu._stageConfirm, "Card/ButtonClose");
             f.ClearTheWay();
-            AssertMap(stars, stage, 0);
+            AssertMap(stars, stage, 0, savingsBadge: true); // a result left a thousand coins or more
             float wallet = CoinsOf(0);
             var (put, ending) = f.DepositWallet();
             // The jar takes the whole wallet, or what the goal still needs; the deposit that fills it plays the ending.
@@ -165,6 +167,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
             Assert.Equal(deposited >= Goal, ending);
             Assert.Equal(wallet - put, CoinsOf(0), 2);
             Assert.Equal(Money(wallet - put), Wallet._tCoin!.Text);
+            Assert.False(UIUpgradeNotif.Instance!._savingNotification!.ActiveInHierarchy, "the savings badge stayed on after a deposit");
             Say($"after stage {stage}: deposited {put:0}, savings {deposited:0}, {clock.Elapsed.TotalSeconds:0} s");
 
             if (stage == RestartAfter)
@@ -179,7 +182,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
                 Assert.Equal((deposited / Goal * 100).ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + "%", Episodes[0]!._tProgress!.Text);
                 Assert.True(Episodes[1]!._unlockBar!.ActiveInHierarchy);
                 f.TapOn(Episodes[0]!._buttonEpisode);
-                AssertMap(stars, stage, 0);
+                AssertMap(stars, stage, 0, savingsBadge: false);
                 Assert.Equal(before, MapState.Read());
             }
             f.TurnMapTo(stage + 1);
@@ -209,7 +212,8 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         f.Step(2);
         Assert.False(Shown(Menu._intro_Episode_2));
         var second = new int[100];
-        AssertMap(second, 0, 1);
+        // The first episode's results since its last deposit left the savings badge due; it stays until a savings screen.
+        AssertMap(second, 0, 1, savingsBadge: true);
         Assert.Equal("1", ScreenSteps.MapButton(1)._tStage!.Text);
         f.TapOn(ScreenSteps.MapButton(1));
         int wins = GameDataManager.TotalWins;
@@ -221,7 +225,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         }
         f.TapOn(UIGameResult.Instance!._buttonBackResult);
         f.ClearTheWay();
-        AssertMap(second, 3, 1);
+        AssertMap(second, 3, 1, savingsBadge: true);
         Assert.True(CoinsOf(1) > 0);
         f.TapOn(Menu._stageSelect, "ButtonBack");
         Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
@@ -269,6 +273,14 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         Assert.False(EventList._buttonClaim.Interactable);
         Assert.Equal(Money(Diamonds), Wallet._tDiamond!.Text);
         Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
+        Say($"event reward claimed: {Diamonds:0} diamonds");
+
+        // ---- back to the first episode: its map as it was left
+        f.TapOn(Menu._stageSelect, "ButtonBack");
+        Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
+        f.TapOn(Episodes[0]!._buttonEpisode);
+        Assert.False(Shown(Menu._UIEventStageSelect));
+        AssertMap(stars, 100, 0, savingsBadge: true);
         Say(string.Join(", ", ScreenSteps.Cleared.Select(kv => $"{kv.Key} {kv.Value}")));
     }
 }

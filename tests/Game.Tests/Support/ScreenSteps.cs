@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using TestSupport;
@@ -290,6 +291,13 @@ public static class ScreenSteps
                 h.TapOn(savings._bSaving);
                 // The count-up, then the refresh a second after it.
                 h.StepSeconds(2.5f);
+                // The jar and the wallet as the screen shows them now.
+                var goal = GameContentManager.Instance._achievementDataItems[e];
+                float now = GameDataManager.Instance.LoadAchievementProgress(e);
+                string shown = now.ToString("#,##0", CultureInfo.InvariantCulture) + "/" + goal._goal.ToString("#,##0", CultureInfo.InvariantCulture);
+                if (savings._progressText!.Text != shown) throw new InvalidOperationException($"the jar shows {savings._progressText.Text}, not {shown}");
+                string wallet = TextDenomFormater.Money(GameDataManager.GetTotalGoldCollected());
+                if (savings._tJumlahTabung!.Text != wallet) throw new InvalidOperationException($"the savings wallet shows {savings._tJumlahTabung.Text}, not {wallet}");
             }
             if (!ending.ActiveInHierarchy) h.TapOn(panel, "DepositStrip/ButtonClose");
         }
