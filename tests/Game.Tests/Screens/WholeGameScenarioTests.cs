@@ -52,7 +52,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
     static float ParseMoney(string text) => float.Parse(text, System.Globalization.NumberStyles.Number, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>What the map and the wallet show, and what is kept behind them, for comparing before and after a restart.</summary>
-    sealed record MapState(string Stars, string Open, float Coins, float Diamonds, int Lives, int Wins, float Savings, string CoinLabel, string DiamondLabel)
+    sealed record MapState(string Stars, string Open, float Coins, float Diamonds, int Lives, int Wins, float Savings, float TipBonus, string CoinLabel, string DiamondLabel)
     {
         public static MapState Read()
         {
@@ -61,7 +61,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
                 string.Concat(buttons.Select(b => b._stars.Count(s => s!.Enabled && s.Sprite == "star_full"))),
                 string.Concat(buttons.Select(b => b.IsUnlocked ? 'o' : '-')),
                 CoinsOf(0), GameDataManager.GetTotalDiamondCollected(), Services.Lives.Count, GameDataManager.TotalWins,
-                GameDataManager.Instance.LoadAchievementProgress(0), Wallet._tCoin!.Text, Wallet._tDiamond!.Text);
+                GameDataManager.Instance.LoadAchievementProgress(0), GameDataManager.TotalTipsBuff, Wallet._tCoin!.Text, Wallet._tDiamond!.Text);
         }
     }
 
@@ -90,9 +90,17 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
         Assert.Equal(label, Confirm._tStage!.Text);
         int lives = Services.Lives.Count;
+        float wallet = GameDataManager.GetTotalGoldCollected();
         int stars = f.PlayFromConfirm(player);
         Assert.InRange(stars, 1, 3);
-        Assert.Equal(label, UIGameResult.Instance!._tStage!.Text);
+        var result = UIGameResult.Instance!;
+        Assert.Equal(label, result._tStage!.Text);
+        // The earnings as the panel ends showing them, with the bonus for three stars; the wallet got the same.
+        f.StepSeconds(0.5f);
+        float earned = result._coinCollected + (stars == 3 ? result._goldReward : 0);
+        Assert.Equal(stars == 3, result._bonusReward!.ActiveInHierarchy);
+        Assert.Equal(Money(earned), result._tPenghasilan!.Text);
+        Assert.Equal(wallet + earned, GameDataManager.GetTotalGoldCollected(), 2);
         Assert.Equal(winsBefore + 1, GameDataManager.TotalWins);
         Assert.Equal(lives, Services.Lives.Count); // the life spent came back with the win
         return stars;
