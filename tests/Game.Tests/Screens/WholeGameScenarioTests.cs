@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
@@ -49,7 +50,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
     static float Diamonds => GameDataManager.GetTotalDiamondCollected();
 
     static string Money(float v) => TextDenomFormater.Money(v);
-    static float ParseMoney(string text) => float.Parse(text, System.Globalization.NumberStyles.Number, System.Globalization.CultureInfo.InvariantCulture);
+    static float ParseMoney(string text) => float.Parse(text, NumberStyles.Number, CultureInfo.InvariantCulture);
 
     /// <summary>What the map and the wallet show, and what is kept behind them, for comparing before and after a restart.</summary>
     sealed record MapState(string Stars, string Open, float Coins, float Diamonds, int Lives, int Wins, float Savings, float TipBonus, string CoinLabel, string DiamondLabel)
@@ -173,6 +174,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
             Assert.Equal(Math.Min(wallet, Goal - deposited), put, 2);
             deposited += put;
             Assert.Equal(deposited >= Goal, ending);
+            if (ending) Assert.Equal("mskMenuLoop", Audio.Music); // the ending's end brings the menu music back
             Assert.Equal(wallet - put, CoinsOf(0), 2);
             Assert.Equal(Money(wallet - put), Wallet._tCoin!.Text);
             Assert.False(UIUpgradeNotif.Instance!._savingNotification!.ActiveInHierarchy, "the savings badge stayed on after a deposit");
@@ -187,7 +189,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
                 f.ReachTitle(firstRun: false);
                 f.PressPlay();
                 Assert.False(f.ClaimDailyReward(), "the day's reward was offered twice in a day");
-                Assert.Equal((deposited / Goal * 100).ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + "%", Episodes[0]!._tProgress!.Text);
+                Assert.Equal((deposited / Goal * 100).ToString("N0", CultureInfo.InvariantCulture) + "%", Episodes[0]!._tProgress!.Text);
                 Assert.True(Episodes[1]!._unlockBar!.ActiveInHierarchy);
                 f.TapOn(Episodes[0]!._buttonEpisode);
                 AssertMap(stars, stage, 0, savingsBadge: false);
@@ -219,6 +221,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         f.TapOn(Menu._intro_Episode_2, "ButtonSkip");
         f.Step(2);
         Assert.False(Shown(Menu._intro_Episode_2));
+        Assert.Equal("mskMenuLoop", Audio.Music);
         var second = new int[100];
         // The first episode's results since its last deposit left the savings badge due; it stays until a savings screen.
         AssertMap(second, 0, 1, savingsBadge: true);
@@ -252,7 +255,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
             {
                 var button = EventList._lsStageButton[stage - 1];
                 Assert.True(button.IsUnlocked, $"event stage {stage} is not open on the list");
-                Assert.Equal(stage.ToString(System.Globalization.CultureInfo.InvariantCulture), button._tStage!.Text);
+                Assert.Equal(stage.ToString(CultureInfo.InvariantCulture), button._tStage!.Text);
                 f.TapOn(button);
             }
             events[stage - 1] = PlayStage(f, player, "Stage " + stage, wins++);
@@ -277,6 +280,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         f.TapOn(EventList._buttonClaim);
         Assert.Equal(diamonds + UIStageEvent.RewardDiamonds, Diamonds);
         Assert.True(Shown(Menu._UIPopUpRewards));
+        Assert.Equal("100", UIPopUpReward.Instance!._rewardText!.Text);
         f.ClearTheWay();
         Assert.False(EventList._buttonClaim.Interactable);
         Assert.Equal(Money(Diamonds), Wallet._tDiamond!.Text);
