@@ -82,7 +82,10 @@ public static class ScreenSteps
             h.StepUntil(() => !snap.IsMoving, 3);
         }
         h.StepUntil(() => !snap.IsMoving, 3);
-        h.StepSeconds(0.3f); // the page's backdrop follows a moment later
+        h.StepSeconds(0.3f); // the page's dot and backdrop follow a moment later
+        var dots = UIStageSelect.Instance.GetComponent<StagePage>()!.pageActives;
+        for (int p = 0; p < dots.Length; p++)
+            if (dots[p]!.Enabled != (p == page)) throw new InvalidOperationException($"page {page + 1} shows with dot {p + 1} {(p == page ? "off" : "on")}");
     }
 
     /// <summary>The stage's end as the driver makes it, with coins for the given number of stars.</summary>
