@@ -20,6 +20,7 @@ public sealed class FrameWindow : IDisposable
 
     readonly ITestOutputHelper _output;
     readonly bool _window;
+    readonly List<RImage> _images = new();
     Font _font;
     string? _dataDir;
 
@@ -102,7 +103,10 @@ public sealed class FrameWindow : IDisposable
         }
     }
 
-    /// <summary>The draw list (or the commands <paramref name="include"/> keeps) drawn on black, read back the right way up.</summary>
+    /// <summary>
+    /// The draw list (or the commands <paramref name="include"/> keeps) drawn on black, read back the right way up.
+    /// The window unloads the picture when it closes, or at <see cref="Drop"/>.
+    /// </summary>
     public RImage Render(Func<int, bool>? include = null)
     {
         BeginTextureMode(Target);
@@ -115,7 +119,14 @@ public sealed class FrameWindow : IDisposable
         EndTextureMode();
         var image = LoadImageFromTexture(Target.Texture);
         ImageFlipVertical(ref image);
+        _images.Add(image);
         return image;
+    }
+
+    /// <summary>Unloads a picture before the window closes.</summary>
+    public void Drop(RImage image)
+    {
+        if (_images.Remove(image)) UnloadImage(image);
     }
 
     /// <summary>The whole draw list rendered, and kept under the name.</summary>
@@ -165,6 +176,8 @@ public sealed class FrameWindow : IDisposable
         {
             if (_window)
             {
+                foreach (var image in _images) UnloadImage(image);
+                _images.Clear();
                 Art.Clear();
                 if (Target.Id != 0) UnloadRenderTexture(Target);
                 GameFont.Unload(_font);

@@ -1,7 +1,6 @@
 using Engine;
 using Game;
 using Raylib_cs;
-using TestSupport;
 using Xunit.Abstractions;
 using static Raylib_cs.Raylib;
 using RImage = Raylib_cs.Image;
@@ -34,9 +33,7 @@ public class KitchenFrameTests(ITestOutputHelper output)
         output.WriteLine($"{Runtime.DrawList.Count} commands, {w.Painter.TextureSwitches} texture switches");
         Assert.Equal(0, w.Painter.TextureSwitches);
 
-        var full = w.Render();
-        try { Check(w, full); }
-        finally { UnloadImage(full); }
+        Check(w, w.Render());
     }
 
     void Check(FrameWindow w, RImage full)
@@ -74,14 +71,9 @@ public class KitchenFrameTests(ITestOutputHelper output)
                 return;
             }
             var skip = group.ToHashSet();
-            var without = w.Render(i => !skip.Contains(i));
-            try
-            {
-                float changed = FrameWindow.Changed(full, without, box, stride: 2);
-                output.WriteLine($"{what}: {box.X:0},{box.Y:0} {box.Width:0}×{box.Height:0}, {changed:P0} of it drawn");
-                if (changed < share) problems.Add($"{what}: only {changed:P0} of {box.X:0},{box.Y:0} {box.Width:0}×{box.Height:0} shows it (want {share:P0})");
-            }
-            finally { UnloadImage(without); }
+            float changed = FrameWindow.Changed(full, w.Render(i => !skip.Contains(i)), box, stride: 2);
+            output.WriteLine($"{what}: {box.X:0},{box.Y:0} {box.Width:0}×{box.Height:0}, {changed:P0} of it drawn");
+            if (changed < share) problems.Add($"{what}: only {changed:P0} of {box.X:0},{box.Y:0} {box.Width:0}×{box.Height:0} shows it (want {share:P0})");
         }
 
         for (int i = 0; i < customers.Count; i++) Visible($"customer {i}", customers[i], 0.25f);

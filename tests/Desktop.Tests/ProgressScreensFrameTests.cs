@@ -1,11 +1,7 @@
 using Engine;
 using Game;
-using Microsoft.Extensions.Time.Testing;
 using Raylib_cs;
-using TestSupport;
 using Xunit.Abstractions;
-using static Raylib_cs.Raylib;
-using RImage = Raylib_cs.Image;
 
 namespace Desktop.Tests;
 
@@ -58,7 +54,6 @@ public class ProgressScreensFrameTests(ITestOutputHelper output)
         w.Font = GameFont.Load(Runtime.DrawList.Texts());
         var events = w.Shot("events.png");
         Assert.True(FrameWindow.Changed(map, events, new Rectangle(100, 100, 900, 520)) > 0.3f, "the event list does not cover the map");
-        UnloadImage(events);
         GameController.EpisodeSelectId = 0;
         gc._isEventStageSelected = false;
 
@@ -73,10 +68,6 @@ public class ProgressScreensFrameTests(ITestOutputHelper output)
         w.Font = GameFont.Load(Runtime.DrawList.Texts());
         var claimed = w.Shot("daily-claimed.png");
 
-        UnloadImage(map);
-        UnloadImage(jar);
-        UnloadImage(calendar);
-        UnloadImage(claimed);
         Assert.True(harness.Errors.Count == 0, string.Join("\n", harness.Errors));
     }
 }

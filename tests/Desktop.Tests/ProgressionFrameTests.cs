@@ -1,11 +1,9 @@
 using Engine;
 using Game;
-using Microsoft.Extensions.Time.Testing;
 using Raylib_cs;
 using TestSupport;
 using Xunit.Abstractions;
 using static Raylib_cs.Raylib;
-using RImage = Raylib_cs.Image;
 
 namespace Desktop.Tests;
 
@@ -31,7 +29,6 @@ public class ProgressionFrameTests(ITestOutputHelper output)
         var episodes = w.Shot("episodes.png");
         var cards = Runtime.DrawList.Items.ToArray().Select(c => c.Sprite).Where(s => s?.StartsWith("episode_card_ep", StringComparison.Ordinal) == true);
         Assert.Equal(3, cards.Distinct().Count());
-        UnloadImage(episodes);
         UIEpisodeSelection.Instance!.SelectEpisode(0);
         harness.Step(30);
 
@@ -64,10 +61,6 @@ public class ProgressionFrameTests(ITestOutputHelper output)
         Assert.Equal(3, shown.Count(s => s == "result_star_on"));
         Assert.Contains("STAGE 2", Runtime.DrawList.Texts());
         Assert.True(FrameWindow.Changed(stage, result, new Rectangle(300, 120, 680, 480)) > 0.5f, "the result does not show over the stage");
-        UnloadImage(map);
-        UnloadImage(confirm);
-        UnloadImage(result);
-        UnloadImage(stage);
         Assert.True(harness.Errors.Count == 0, string.Join("\n", harness.Errors));
     }
 }

@@ -1,10 +1,7 @@
 using Engine;
 using Game;
 using Raylib_cs;
-using TestSupport;
 using Xunit.Abstractions;
-using static Raylib_cs.Raylib;
-using RImage = Raylib_cs.Image;
 
 namespace Desktop.Tests;
 
@@ -59,13 +56,11 @@ public class ScreensFrameTests(ITestOutputHelper output)
             var shot = w.Shot(name + ".png");
             // The card sits in the middle: there it must differ from the title beneath.
             if (FrameWindow.Changed(title, shot, new Rectangle(W / 2 - 150, H / 2 - 80, 300, 160), threshold: 30) < 0.5f) problems.Add(name + " does not cover the screen beneath");
-            UnloadImage(shot);
             gc.ChangePopUpDialog(POPUP_DIALOG.NONE);
             if (name == "pause") UIInGame.Instance!.ButtonResume();
             gc.ChangeScene(GAME_SCENE.TITLE_SCREEN);
             harness.StepSeconds(0.3f);
         }
-        UnloadImage(title);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.True(harness.Errors.Count == 0, string.Join("\n", harness.Errors));
     }

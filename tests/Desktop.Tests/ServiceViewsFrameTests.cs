@@ -1,12 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game;
-using Microsoft.Extensions.Time.Testing;
 using Raylib_cs;
-using TestSupport;
 using Xunit.Abstractions;
 using static Raylib_cs.Raylib;
-using RImage = Raylib_cs.Image;
 
 namespace Desktop.Tests;
 
@@ -85,10 +82,6 @@ public class ServiceViewsFrameTests(ITestOutputHelper output)
             var house = w.Shot("house-ad.png");
             Assert.Contains(Translations.Translate("housead_title"), Runtime.DrawList.Texts());
             Assert.True(FrameWindow.Changed(kitchen, house, new Rectangle(330, 170, 620, 380)) > 0.6f, "the house ad does not cover the kitchen");
-            UnloadImage(house);
-            UnloadImage(kitchen);
-            UnloadImage(ad);
-            UnloadImage(list);
             Assert.True(harness.Errors.Count == 0, string.Join("\n", harness.Errors));
         }
         finally

@@ -293,9 +293,11 @@ public static class DeveloperScreens
     {
         yield return Stage(CurrentStage, 3);
         var driver = StageManager.Instance!;
-        // Coins past the three-star goal, or short of the first one.
-        float coins = won ? driver._goals[^1] + 12 : driver._goals[0] / 2;
-        EventManager.AddCoinMethod(coins - driver._coinCollected);
+        // Coins past each goal in turn (each payment lights one star), or short of the first one.
+        if (won)
+            foreach (float goal in driver._goals.ToArray()) EventManager.AddCoinMethod(goal + 12 - driver._coinCollected);
+        else EventManager.AddCoinMethod(driver._goals[0] / 2 - driver._coinCollected);
+        driver._customerServed = won ? 21 : 9;
         driver.CheckIfGameFinish();
         if (won)
         {
