@@ -480,7 +480,11 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
         }
     }
 
-    /// <summary>The shop (every row, so every episode's price lists are rewritten) and the lists that show progress.</summary>
+    /// <summary>
+    /// The shop (every row, so every episode's price lists are rewritten), then the stage map and the episode
+    /// cards. The map refreshes through its unlock pass and the cards through their savings rule, so a star or a
+    /// savings total from the cloud opens the next stage or episode just as it does on entering those screens.
+    /// </summary>
     static void RefreshScreens()
     {
         var shop = UIShop.Instance;
@@ -496,6 +500,8 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
                 if (id != shown) shop.UpdateTabAfterUpgrade(id);
             shop.UpdateTabAfterUpgrade(shown);
         }
+        UIStageSelect.Instance?.UpdateStageList();
+        UIEpisodeSelection.Instance?.UpdateListEpisode();
     }
 
     // ---- sign-in

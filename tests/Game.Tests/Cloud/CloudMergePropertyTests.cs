@@ -4,7 +4,8 @@ namespace Game.Tests;
 
 /// <summary>
 /// Random and damaged cloud texts against one fixed local progress: after each merge the progress (in memory and
-/// in the store) is either exactly what it was, or every field holds the merge of the local and the cloud value.
+/// in the store) is either exactly what it was, or every field holds the merge of the local and the cloud value,
+/// followed by what the map's unlock pass and the episode cards open from it.
 /// </summary>
 public class CloudMergePropertyTests : CloudFixture
 {
@@ -27,7 +28,7 @@ public class CloudMergePropertyTests : CloudFixture
                 Drinks = Enumerable.Range(0, s.Drinks).Select(_ => r.Next(-2, 130)).ToArray(),
                 Tools = Enumerable.Range(0, s.Tools).Select(_ => r.Next(-2, 14)).ToArray(),
                 Stars = Enumerable.Range(0, s.Stages).Select(_ => r.Next(-1, 6)).ToArray(),
-                Savings = Enumerable.Range(0, s.Savings).Select(_ => (float)r.Next(0, 4000)).ToArray(),
+                Savings = Enumerable.Range(0, s.Savings).Select(_ => (float)r.Next(0, 60000)).ToArray(),
                 FreeDiamond = r.Next(0, 2000),
                 EpisodesUnlocked = r.Next(-1, 4),
             };
@@ -152,6 +153,7 @@ public class CloudMergePropertyTests : CloudFixture
         }
         for (int i = 0; p.Savings != null && i < s.Savings; i++)
             Content._achievementDataItems[i]._progress = Math.Max(Content._achievementDataItems[i]._progress, p.Savings[i]);
+        OpenAfterMerge();
         // The store holds what memory holds once the merge has saved every field.
         var memory = Snapshot().Split("\nstore\n")[0];
         var store = string.Join("\n", new[]
@@ -162,6 +164,25 @@ public class CloudMergePropertyTests : CloudFixture
          .Concat(Data._stageSaveDataList.Select(r => $"{r._isUnlocked}:{r._starCount}"))
          .Concat(Content._achievementDataItems.Select(a => a._progress.ToString())));
         return memory + "\nstore\n" + store;
+    }
+
+    /// <summary>
+    /// The map's pass over the selected episode: a locked slot opens after one that was open before the pass (the
+    /// first slot counts as open) and has a star. Then the second episode opens once the first one's savings reach
+    /// their goal, unless its first stage's star already shows it open.
+    /// </summary>
+    static void OpenAfterMerge()
+    {
+        int first = GameController.EpisodeSelectId * GameContentManager.MAX_STAGE;
+        var stages = Data._stageSaveDataList;
+        for (int i = GameContentManager.MAX_STAGE - 1; i >= 1; i--)
+        {
+            var before = stages[first + i - 1];
+            if ((i == 1 || before._isUnlocked) && before._starCount >= 1) stages[first + i]._isUnlocked = true;
+        }
+        var goal = Content._achievementDataItems[0];
+        if (Data._episodesUnlock[1] == 0 && stages[GameContentManager.MAX_STAGE]._starCount == 0 && goal._progress >= goal._goal)
+            Data._episodesUnlock[1] = 1;
     }
 
     [Fact]

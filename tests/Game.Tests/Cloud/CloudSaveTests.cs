@@ -96,6 +96,7 @@ public class CloudSaveTests : CloudFixture
     {
         Data._stageSaveDataList[3]._starCount = 0;
         Content._achievementDataItems[0]._progress = 40;
+        Data.SaveAchievementProgress(0); // stored, as a deposit leaves it: the episode cards read it back
         GameDataManager.freeDiamond = 2;
         GameDataManager.cloudSaveData_episodeUnlocked = 0;
         GameDataManager.SetCoin(100, 0);
@@ -370,5 +371,58 @@ public class CloudSaveTests : CloudFixture
         GameController.Instance.ChangeScene(GAME_SCENE.STAGE_SELECTION);
         H.Step(5);
         Assert.Equal(1, PlayCloudDataManager.loadOnce);
+    }
+
+    /// <summary>The first map buttons as the player sees them: "L" locked, or "U" and the stars it shows earned.</summary>
+    static string MapSeen(int count) => string.Join(' ', UIStageSelect.Instance!._lsStageButton.Take(count).Select(b =>
+        b.GetComponent<Button>()!.Interactable && b._starRoot!.ActiveInHierarchy
+            ? "U" + b._stars.Count(star => star!.Enabled && star.Sprite == "star_full")
+            : "L"));
+
+    [Fact]
+    public void A_merge_landing_on_the_open_map_redraws_its_buttons_and_opens_the_stage_after_a_cloud_star()
+    {
+        SignIn();
+        PutInCloud(CloudText(p => (p.Stars![0], p.Stars[1]) = (3, 2)));
+        GameController.EpisodeSelectId = 0;
+        GameController.Instance!.ChangeScene(GAME_SCENE.STAGE_SELECTION);
+        H.Step();
+        Assert.Equal(0, PlayCloudDataManager.loadOnce);
+        Assert.Equal("U0 L L L", MapSeen(4));
+
+        Assert.True(H.StepUntil(() => PlayCloudDataManager.loadOnce > 0 && !Cloud.isProcessing, 10));
+
+        Assert.True(UIStageSelect.Instance!.GameObject.ActiveInHierarchy);
+        Assert.Equal("U3 U2 U0 L", MapSeen(4));
+        Assert.True(ProgressStorage.Save.GetBool("StageSaveData_stageUnlock_02"));
+        Assert.Empty(H.Errors);
+    }
+
+    [Theory]
+    [InlineData("savings", "100%", 1)] // the first episode's savings reach their goal: the second opens, saved
+    [InlineData("bought", "0%", 1)]    // an episode bought on another device
+    [InlineData("star", "0%", 0)]      // a star on the second episode's first stage shows it open without a flag
+    public void A_merge_landing_on_the_open_episode_list_redraws_its_cards(string change, string firstLabel, int flag)
+    {
+        SignIn();
+        PutInCloud(CloudText(p =>
+        {
+            if (change == "savings") p.Savings![0] = Content._achievementDataItems[0]._goal;
+            if (change == "bought") p.EpisodesUnlocked = 1;
+            if (change == "star") p.Stars![GameContentManager.MAX_STAGE] = 1;
+        }));
+        var cards = UIEpisodeSelection.Instance!._episodeItems;
+        GameController.Instance!.ChangeScene(GAME_SCENE.EPISODE_SELECTION);
+        H.Step();
+        Assert.Equal(0, PlayCloudDataManager.loadOnce);
+        Assert.True(cards[1]!._unlockBar!.ActiveInHierarchy);
+
+        Assert.True(H.StepUntil(() => PlayCloudDataManager.loadOnce > 0 && !Cloud.isProcessing, 10));
+
+        Assert.Equal(firstLabel, cards[0]!._tProgress!.Text);
+        Assert.False(cards[1]!._unlockBar!.ActiveInHierarchy);
+        Assert.True(cards[1]!._progressBar!.ActiveInHierarchy);
+        Assert.Equal(flag, ProgressStorage.Save.GetInt("EpisodeUnlock_002"));
+        Assert.Empty(H.Errors);
     }
 }
