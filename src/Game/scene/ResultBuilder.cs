@@ -138,6 +138,14 @@ public static partial class GameScene
     {
         var card = UIKit.PopUpFrame(root, new Vector2(620, 380), "screen_review", null).Card;
         UIKit.Text(card, "Ask", new Vector2(0, 50), new Vector2(540, 90), "review_ask", 28);
-        UIKit.Button(card, "ButtonLater", new Vector2(0, -100), "button_later", () => UIGameResult.Instance?.BackToResultScreen());
+        var size = new Vector2(250, 72);
+        // The store page, then on to the next stage's confirmation as Later leads; OnRateUs would leave the
+        // player on the map instead.
+        UIKit.Button(card, "ButtonRate", new Vector2(-140, -100), "button_rate", () =>
+        {
+            ScreenSupport?.LinkToRatePage();
+            UIGameResult.Instance?.BackToResultScreen();
+        }, size);
+        UIKit.Button(card, "ButtonLater", new Vector2(140, -100), "button_later", () => UIGameResult.Instance?.BackToResultScreen(), size);
     }
 }

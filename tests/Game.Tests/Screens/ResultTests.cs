@@ -121,6 +121,27 @@ public class ResultTests
         Assert.Equal(7, Driver._curStage);
     }
 
+    [Fact]
+    public void Rate_on_the_fifth_win_s_panel_opens_the_store_page_and_leads_on_to_the_next_stage_s_confirmation()
+    {
+        using var f = new ScreenFixture(startFlow: false);
+        ScreenSteps.NoVideos();
+        GameDataManager.TotalWins = 4;
+        End(f, 6, 0, false, 1);
+        f.WaitForResultButtons();
+        f.TapOn(Result._buttonNextResult);
+        Assert.True(Shown(Menu._review));
+        f.Step(20);
+
+        f.TapOn(Menu._review!.Child("Card/ButtonRate"));
+
+        Assert.Equal(new[] { SupportManager.StoreUrl }, ((NoUrlOpener)Services.Urls).Opened);
+        Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
+        Assert.False(Shown(Menu._review));
+        Assert.True(Shown(Menu._stageConfirm));
+        Assert.Equal("STAGE 7", Scene.FindFirst<UIStageConfirm>(true)!._tStage!.Text);
+    }
+
     [Theory]
     [InlineData(99, 0, GAME_SCENE.STAGE_CONFIRM, 100)]
     [InlineData(100, 0, GAME_SCENE.EPISODE_SELECTION, 100)] // the first episode's last stage: no "STAGE 101"
