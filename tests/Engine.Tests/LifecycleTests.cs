@@ -65,6 +65,23 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_hidden_before_its_first_frame_starts_once_when_shown_again()
+    {
+        var go = new GameObject("d");
+        var p = go.AddComponent<Probe>();
+        p.Id = "d";
+        go.SetActive(false);
+        _h.Step();
+        Calls.Clear();
+        go.SetActive(true);
+        go.SetActive(false);
+        go.SetActive(true);
+        _h.Step(1, 0);
+        _h.Step(1, 0);
+        Assert.Equal(new[] { "d.OnEnable", "d.OnDisable", "d.OnEnable", "d.Start", "d.Update", "d.Late", "d.Update", "d.Late" }, Calls);
+    }
+
+    [Fact]
     public void Parent_walking_children_by_index_still_sees_a_child_destroyed_during_the_walk()
     {
         var parent = new GameObject("p");

@@ -66,7 +66,9 @@ public static class Scene
             c.Started = true;
             SafeCall(c, static x => x.Start());
         }
-        _pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed);
+        // One hidden before it started goes too: being shown again registers it anew. Left in, the many
+        // components of hidden screens would be walked again every pass.
+        _pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed || !c.IsEnabledState);
     }
 
     internal static void ForEachActive(int phase)

@@ -322,15 +322,17 @@ public sealed class UIGameResult : Component
         }
         int e = GameController.EpisodeSelectId;
         bool isEvent = gc?._isEventStageSelected == true;
-        // The last stage of a story episode has no next one in that episode: back to the episodes.
+        // The last stage of a story episode has no next one in that episode: back to the episodes, where the
+        // story of the episode's end (the conversation of the slot after it) plays.
         if (!isEvent && driver._curStage >= (e + 1) * GameContentManager.MAX_STAGE)
         {
             gc?.ChangeScene(GAME_SCENE.EPISODE_SELECTION);
+            ShowStoryDialog(driver._curStage);
             return;
         }
         driver._curStage += 1;
         gc?.ChangeScene(GameDataManager.TotalWins is 5 or 15 ? GAME_SCENE.REVIEW : GAME_SCENE.STAGE_CONFIRM);
-        if (!isEvent) ShowStoryDialog();
+        if (!isEvent) ShowStoryDialog(driver._curStage - 1);
     }
 
     bool CheckAds()
@@ -345,11 +347,11 @@ public sealed class UIGameResult : Component
         return false;
     }
 
-    void ShowStoryDialog()
+    /// <summary>Starts the conversation of a stage slot, when it has one.</summary>
+    static void ShowStoryDialog(int slot)
     {
         var dialogs = UIDialogManager.Instances;
-        int k = (StageManager.Instance?._curStage ?? 0) - 1;
-        if (dialogs != null && dialogs.IsStoryDialogAvailable(k)) dialogs.AssignDialog(UIDialogManager.StoryDialogName(k));
+        if (dialogs != null && dialogs.IsStoryDialogAvailable(slot)) dialogs.AssignDialog(UIDialogManager.StoryDialogName(slot));
     }
 
     public void BackButton()

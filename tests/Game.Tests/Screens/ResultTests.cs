@@ -146,7 +146,7 @@ public class ResultTests
     [InlineData(99, 0, GAME_SCENE.STAGE_CONFIRM, 100)]
     [InlineData(100, 0, GAME_SCENE.EPISODE_SELECTION, 100)] // the first episode's last stage: no "STAGE 101"
     [InlineData(200, 1, GAME_SCENE.EPISODE_SELECTION, 200)] // the last story stage: nothing lies beyond
-    public void Next_after_an_episode_s_last_stage_returns_to_the_episodes(int curStage, int episode, GAME_SCENE next, int stageAfter)
+    public void Next_after_an_episode_s_last_stage_returns_to_the_episodes_with_the_story_of_its_end(int curStage, int episode, GAME_SCENE next, int stageAfter)
     {
         using var f = Ended(curStage, episode, false, 1);
         f.WaitForResultButtons();
@@ -157,6 +157,10 @@ public class ResultTests
         Assert.Equal(stageAfter, Driver._curStage);
         // Winning slot 99 opens the second episode's first stage; slot 199 has nothing after it.
         if (curStage == 100) Assert.True(GameDataManager.Instance._stageSaveDataList[100]._isUnlocked);
+        // The conversation of the slot after the stage plays wherever next leads: after an episode's last stage
+        // it is the story of the episode's end.
+        string? story = curStage == 99 ? null : UIDialogManager.StoryDialogName(curStage);
+        Assert.Equal(story, UIDialogManager.DialogActive ? UIDialogManager.Instances!._curAssignDialogId : null);
     }
 
     [Fact]

@@ -1,0 +1,274 @@
+using System.Diagnostics;
+using Engine;
+using Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
+using Xunit.Abstractions;
+using static Game.Tests.Screens.ScreenFixture;
+
+namespace Game.Tests.Screens;
+
+/// <summary>
+/// The whole game as a player meets it from a fresh install, only by taps and drags on what is shown: the start
+/// flow, every stage of the first episode with what comes between them, a restart halfway, the savings goal
+/// filled until the second episode opens, its first stages, and the event episode to its reward.
+/// </summary>
+public class WholeGameScenarioTests(ITestOutputHelper output)
+{
+    const float FrameTime = 1f / 30f;
+    const int RestartAfter = 40;
+    const int WatchDoubleCoinsAt = 10;
+    /// <summary>Event stages the player picks on the list, going back to it after each; the rest follow by next.</summary>
+    const int ListedStages = 3;
+    /// <summary>After these stages the player takes the coins to the savings jar.</summary>
+    static readonly int[] DepositAfter = { 20, 40, 60, 80 };
+    static float Goal => GameContentManager.Instance._achievementDataItems[0]._goal;
+
+    /// <summary>Lets the clock run with the game's frames, so lives, ads and the calendar see time pass as a player does.</summary>
+    sealed class ClockHand : Component
+    {
+        public FakeTimeProvider? Clock;
+
+        protected override void Update() => Clock?.Advance(TimeSpan.FromSeconds(Time.UnscaledDeltaTime));
+    }
+
+    static readonly DateTimeOffset Morning = new(2026, 3, 1, 9, 0, 0, TimeSpan.Zero);
+
+    static void Launch(FakeTimeProvider clock)
+    {
+        Services.Clock = clock;
+        GameScene.StartFlow = true;
+        GameScene.Build();
+        new GameObject("ClockHand").AddComponent<ClockHand>().Clock = clock;
+    }
+
+    static UICoin Wallet => Menu._UIGold!.GetComponentInChildren<UICoin>()!;
+    static UIStageConfirm Confirm => Scene.FindFirst<UIStageConfirm>()!;
+    static EpisodeItem?[] Episodes => UIEpisodeSelection.Instance!._episodeItems;
+    static UIStageEvent EventList => UIStageEvent.Instance!;
+    static float CoinsOf(int episode) => GameDataManager.GetTotalGoldCollected(episode);
+    static float Diamonds => GameDataManager.GetTotalDiamondCollected();
+
+    static string Money(float v) => TextDenomFormater.Money(v);
+    static float ParseMoney(string text) => float.Parse(text, System.Globalization.NumberStyles.Number, System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>What the map and the wallet show, and what is kept behind them, for comparing before and after a restart.</summary>
+    sealed record MapState(string Stars, string Open, float Coins, float Diamonds, int Lives, int Wins, float Savings, string CoinLabel, string DiamondLabel)
+    {
+        public static MapState Read()
+        {
+            var buttons = UIStageSelect.Instance!._lsStageButton;
+            return new MapState(
+                string.Concat(buttons.Select(b => b._stars.Count(s => s!.Enabled && s.Sprite == "star_full"))),
+                string.Concat(buttons.Select(b => b.IsUnlocked ? 'o' : '-')),
+                CoinsOf(0), GameDataManager.GetTotalDiamondCollected(), Services.Lives.Count, GameDataManager.TotalWins,
+                GameDataManager.Instance.LoadAchievementProgress(0), Wallet._tCoin!.Text, Wallet._tDiamond!.Text);
+        }
+    }
+
+    void Say(string line) => output.WriteLine(line);
+
+    /// <summary>The map and the wallet as the player sees them: the stars won, the next stage open, the balances.</summary>
+    static void AssertMap(int[] stars, int won, int episode)
+    {
+        Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
+        Assert.True(Shown(Menu._stageSelect));
+        for (int s = 1; s <= 100; s++)
+        {
+            var b = ScreenSteps.MapButton(s);
+            Assert.Equal(s <= won + 1, b.IsUnlocked);
+            Assert.Equal(s <= won ? stars[s - 1] : 0, b._stars.Count(i => i!.Enabled && i.Sprite == "star_full"));
+        }
+        Assert.Equal(Money(CoinsOf(episode)), Wallet._tCoin!.Text);
+        Assert.Equal(Money(Diamonds), Wallet._tDiamond!.Text);
+    }
+
+    /// <summary>The confirmation, the stage, the result and on to what comes next; returns the stars won.</summary>
+    int PlayStage(ScreenFixture f, ScriptedPlayer player, string label, int winsBefore)
+    {
+        Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
+        Assert.Equal(label, Confirm._tStage!.Text);
+        int lives = Services.Lives.Count;
+        int stars = f.PlayFromConfirm(player);
+        Assert.InRange(stars, 1, 3);
+        Assert.Equal(label, UIGameResult.Instance!._tStage!.Text);
+        Assert.Equal(winsBefore + 1, GameDataManager.TotalWins);
+        Assert.Equal(lives, Services.Lives.Count); // the life spent came back with the win
+        return stars;
+    }
+
+    [Fact]
+    public void A_player_plays_the_whole_game_from_a_fresh_install()
+    {
+        var clock = Stopwatch.StartNew();
+        ScreenSteps.Cleared.Clear();
+        ScreenSteps.Conversations.Clear();
+        var time = new FakeTimeProvider(Morning);
+        using var f = new ScreenFixture(seed: 21, build: false);
+        Launch(time);
+        f.Step();
+        var player = new ScriptedPlayer(f, Skill.Good, seed: 5, frameTime: FrameTime);
+
+        // ---- the first launch: intro, language, title, play, the day's reward, the first episode's map
+        f.ReachTitle(firstRun: true);
+        f.PressPlay();
+        Assert.True(f.ClaimDailyReward(), "the first play offered no daily reward");
+        Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
+        Assert.True(Episodes[1]!._unlockBar!.ActiveInHierarchy, "the second episode shows open on a fresh install");
+        Assert.True(CoinsOf(0) > 0);
+
+        f.TapOn(Episodes[0]!._buttonEpisode);
+        var stars = new int[100];
+        AssertMap(stars, 0, 0);
+        f.TapOn(ScreenSteps.MapButton(1));
+
+        // ---- the first episode, stage by stage; now and then to the savings jar, and once a restart
+        float deposited = 0;
+        for (int stage = 1; stage <= 100; stage++)
+        {
+            int lessonSteps = 0;
+            player.Trace = stage == 1 ? line => lessonSteps += line.Contains("tutorial", StringComparison.Ordinal) ? 1 : 0 : null;
+            stars[stage - 1] = PlayStage(f, player, "STAGE " + stage, stage - 1);
+            if (stage == 1) Assert.True(lessonSteps > 0, "the first stage gave no lesson to follow");
+            if (stage == WatchDoubleCoinsAt)
+            {
+                // Once the player takes the double-coin offer: the wallet gains what the offer shows, from the
+                // stage's earnings to twice them, and the reward is shown.
+                var result = UIGameResult.Instance!;
+                float earned = ParseMoney(result._tCoinAfter!.Text) - ParseMoney(result._tCoinBefore!.Text);
+                Assert.True(earned >= result._coinCollected, $"the offer shows {result._tCoinBefore.Text} to {result._tCoinAfter.Text}");
+                float before = CoinsOf(0);
+                int rewards = ScreenSteps.Cleared.GetValueOrDefault("reward pop-up");
+                Assert.True(f.NextFromResult(watchDoubleCoins: true), "no double-coin offer came");
+                Assert.Equal(before + earned, CoinsOf(0), 2);
+                Assert.Equal(rewards + 1, ScreenSteps.Cleared.GetValueOrDefault("reward pop-up"));
+            }
+            else f.NextFromResult();
+            if (stage == 100)
+            {
+                // The last stage has no next one in the episode: on to the episodes, with the story of its end.
+                Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
+                break;
+            }
+            Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
+            Assert.Equal("STAGE " + (stage + 1), Confirm._tStage!.Text);
+            if (!DepositAfter.Contains(stage) || (deposited >= Goal && stage != RestartAfter)) continue;
+
+            // Off to the map instead of playing on: the confirmation's close.
+            f.TapOn(Menu._stageConfirm, "Card/ButtonClose");
+            f.ClearTheWay();
+            AssertMap(stars, stage, 0);
+            float wallet = CoinsOf(0);
+            var (put, ending) = f.DepositWallet();
+            // The jar takes the whole wallet, or what the goal still needs; the deposit that fills it plays the ending.
+            Assert.Equal(Math.Min(wallet, Goal - deposited), put, 2);
+            deposited += put;
+            Assert.Equal(deposited >= Goal, ending);
+            Assert.Equal(wallet - put, CoinsOf(0), 2);
+            Assert.Equal(Money(wallet - put), Wallet._tCoin!.Text);
+            Say($"after stage {stage}: deposited {put:0}, savings {deposited:0}, {clock.Elapsed.TotalSeconds:0} s");
+
+            if (stage == RestartAfter)
+            {
+                var before = MapState.Read();
+                f.Restart();
+                Launch(time);
+                f.Step();
+                f.ReachTitle(firstRun: false);
+                f.PressPlay();
+                Assert.False(f.ClaimDailyReward(), "the day's reward was offered twice in a day");
+                Assert.Equal((deposited / Goal * 100).ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + "%", Episodes[0]!._tProgress!.Text);
+                Assert.True(Episodes[1]!._unlockBar!.ActiveInHierarchy);
+                f.TapOn(Episodes[0]!._buttonEpisode);
+                AssertMap(stars, stage, 0);
+                Assert.Equal(before, MapState.Read());
+            }
+            f.TurnMapTo(stage + 1);
+            f.TapOn(ScreenSteps.MapButton(stage + 1));
+        }
+        Assert.Equal(2, ScreenSteps.Cleared["rating panel"]); // at the 5th and the 15th win
+        // Every conversation of the first episode played, each once, in the order of its stages; the last one
+        // over the episodes.
+        var story = GameScene.StoryDialogSlots.Where(k => k is >= 1 and <= 100).Select(UIDialogManager.StoryDialogName);
+        Assert.Equal(story, ScreenSteps.Conversations);
+        f.ClearTheWay();
+        Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
+
+        // The savings goal filled opens the second episode's card.
+        Assert.Equal(Goal, deposited, 2);
+        Assert.True(Episodes[1]!._isUnlocked >= 1, "the second episode stayed locked with its savings goal full");
+        Assert.False(Episodes[1]!._unlockBar!.ActiveInHierarchy);
+        Assert.Equal("100%", Episodes[0]!._tProgress!.Text);
+        Say($"episode 1 done: {stars.Count(s => s == 3)} three-star stages, wallet {CoinsOf(0):0}, {clock.Elapsed.TotalSeconds:0} s");
+
+        // ---- the second episode: its intro over the map, then its first stages
+        f.TapOn(Episodes[1]!._buttonEpisode);
+        Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
+        Assert.True(Shown(Menu._intro_Episode_2), "the second episode's intro did not play on its first entry");
+        f.StepSeconds(1);
+        f.TapOn(Menu._intro_Episode_2, "ButtonSkip");
+        f.Step(2);
+        Assert.False(Shown(Menu._intro_Episode_2));
+        var second = new int[100];
+        AssertMap(second, 0, 1);
+        Assert.Equal("1", ScreenSteps.MapButton(1)._tStage!.Text);
+        f.TapOn(ScreenSteps.MapButton(1));
+        int wins = GameDataManager.TotalWins;
+        for (int stage = 1; stage <= 3; stage++)
+        {
+            second[stage - 1] = PlayStage(f, player, "STAGE " + stage, wins++);
+            Assert.Equal(100 + stage, StageManager.Instance!._curStage);
+            if (stage < 3) f.NextFromResult();
+        }
+        f.TapOn(UIGameResult.Instance!._buttonBackResult);
+        f.ClearTheWay();
+        AssertMap(second, 3, 1);
+        Assert.True(CoinsOf(1) > 0);
+        f.TapOn(Menu._stageSelect, "ButtonBack");
+        Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
+        Say($"episode 2, stages 1-3: {string.Join(",", second.Take(3))} stars, {clock.Elapsed.TotalSeconds:0} s");
+
+        // ---- the event episode: its list over the map, the first stages picked on the list, the rest by next
+        f.TapOn(Menu._UIEpisodeSelect, "Episode2/ButtonPlay");
+        Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
+        Assert.True(Shown(Menu._UIEventStageSelect));
+        Assert.Equal("1/40", EventList._tEventProgress!.Text);
+        Assert.False(EventList._buttonClaim!.Interactable);
+        var events = new int[UIStageEvent.EventStages];
+        for (int stage = 1; stage <= UIStageEvent.EventStages; stage++)
+        {
+            if (stage <= ListedStages + 1)
+            {
+                var button = EventList._lsStageButton[stage - 1];
+                Assert.True(button.IsUnlocked, $"event stage {stage} is not open on the list");
+                Assert.Equal(stage.ToString(System.Globalization.CultureInfo.InvariantCulture), button._tStage!.Text);
+                f.TapOn(button);
+            }
+            events[stage - 1] = PlayStage(f, player, "Stage " + stage, wins++);
+            if (stage > ListedStages && stage < UIStageEvent.EventStages)
+            {
+                f.NextFromResult();
+                continue;
+            }
+            // Back to the list to pick the next one there.
+            f.TapOn(UIGameResult.Instance!._buttonBackResult);
+            f.ClearTheWay();
+            Assert.True(Shown(Menu._UIEventStageSelect));
+            Assert.Equal($"{Math.Min(stage + 1, UIStageEvent.EventStages)}/40", EventList._tEventProgress!.Text);
+            Assert.Equal(events[stage - 1], EventList._lsStageButton[stage - 1]._stars.Count(i => i!.Enabled && i.Sprite == "star_full"));
+        }
+        Say($"event: {events.Count(s => s == 3)} three-star stages, {clock.Elapsed.TotalSeconds:0} s");
+
+        // Every event stage open: the reward is claimed on the list.
+        Assert.Equal("40/40", EventList._tEventProgress!.Text);
+        Assert.True(EventList._buttonClaim!.IsInteractable());
+        float diamonds = Diamonds;
+        f.TapOn(EventList._buttonClaim);
+        Assert.Equal(diamonds + UIStageEvent.RewardDiamonds, Diamonds);
+        Assert.True(Shown(Menu._UIPopUpRewards));
+        f.ClearTheWay();
+        Assert.False(EventList._buttonClaim.Interactable);
+        Assert.Equal(Money(Diamonds), Wallet._tDiamond!.Text);
+        Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
+        Say(string.Join(", ", ScreenSteps.Cleared.Select(kv => $"{kv.Key} {kv.Value}")));
+    }
+}
