@@ -8,6 +8,8 @@ public sealed record HostOptions
 {
     /// <summary>Where progress and preferences are kept.</summary>
     public string DataDir { get; init; } = DefaultDataDir();
+    /// <summary>Whether the data folder was named on the command line.</summary>
+    public bool DataDirGiven { get; init; }
     public int? Seed { get; init; }
     /// <summary>Quit after this many frames (0: run until the window closes).</summary>
     public int Frames { get; init; }
@@ -19,10 +21,8 @@ public sealed record HostOptions
     public bool Dev { get; init; }
     /// <summary>The folder that stands for the cloud (null: "cloud" inside the data folder); two installs may share one.</summary>
     public string? CloudDir { get; init; }
-    /// <summary>Opens the upgrade shop instead of a stage (until the screens lead there).</summary>
-    public bool Shop { get; init; }
-    /// <summary>Opens the first episode's stage map straight away.</summary>
-    public bool Map { get; init; }
+    /// <summary>A screen or pop-up to open straight away on a seeded progress ("list": print the names).</summary>
+    public string? Open { get; init; }
 
     /// <summary>The options the game was started with.</summary>
     public static HostOptions Current { get; set; } = new();
@@ -42,7 +42,7 @@ public sealed record HostOptions
             switch (flag)
             {
                 case "--data-dir":
-                    if (Text(flag, value) is { } dir) o = o with { DataDir = dir };
+                    if (Text(flag, value) is { } dir) o = o with { DataDir = dir, DataDirGiven = true };
                     i += take;
                     break;
                 case "--cloud-dir":
@@ -68,11 +68,14 @@ public sealed record HostOptions
                 case "--dev":
                     o = o with { Dev = true };
                     break;
-                case "--shop":
-                    o = o with { Shop = true };
+                case "--open":
+                    if (Text(flag, value) is { } open) o = o with { Open = open };
+                    i += take;
                     break;
+                // The first developer shortcuts, kept as names of --open.
+                case "--shop":
                 case "--map":
-                    o = o with { Map = true };
+                    o = o with { Open = flag[2..] };
                     break;
                 default:
                     Log.Warn($"Unknown flag '{flag}' ignored.");

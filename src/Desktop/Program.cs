@@ -11,6 +11,24 @@ var options = HostOptions.Parse(args);
 HostOptions.Current = options;
 if (options.Seed is { } seed) Rng.Seed(seed);
 
+if (options.Open == "list")
+{
+    foreach (var name in Game.DeveloperScreens.Names) Console.WriteLine($"{name,-16} {Game.DeveloperScreens.Describe(name)}");
+    return 0;
+}
+if (options.Open is { } unknown && !Game.DeveloperScreens.Exists(unknown))
+{
+    Log.Error($"--open: there is no screen '{unknown}'. The screens: {string.Join(", ", Game.DeveloperScreens.Names)}.");
+    return 2;
+}
+if (options.Open != null && !options.DataDirGiven)
+{
+    // The seeded progress never goes into the player's own data folder.
+    options = options with { DataDir = Directory.CreateTempSubdirectory("porridge-open-").FullName };
+    HostOptions.Current = options;
+    Log.Info($"--open without --data-dir: the seeded progress is kept in {options.DataDir}.");
+}
+
 if (!DisplayProbe.Available(out var noDisplay))
 {
     Log.Error($"The window cannot be opened: {noDisplay}.");
@@ -27,11 +45,15 @@ SpriteManifest.Load();
 var sprites = ArtAtlas.ManifestSprites();
 var atlasTask = Task.Run(() => (Atlas: ArtCache.LoadOrBuild(ArtCache.DefaultDir(), sprites), Glyphs: Glyphs.Collect(Content.Root, [])));
 
-// Without --stage, --shop or --map the game starts as a player starts it: disclaimer, intro, title.
-bool shortcut = options.Shop || options.Map;
-Game.GameScene.StartStage = shortcut ? null : options.Stage;
-Game.GameScene.StartFlow = !shortcut && options.Stage == null;
+// Without --stage or --open the game starts as a player starts it: disclaimer, intro, title.
+Game.GameScene.StartStage = options.Open != null ? null : options.Stage;
+Game.GameScene.StartFlow = options.Open == null && options.Stage == null;
 Game.Services.Urls = new DesktopUrlOpener();
+if (options.Open is { } screen)
+{
+    Log.Info($"Opening '{screen}' on a seeded progress in {options.DataDir}.");
+    Game.DeveloperScreens.Seed(screen);
+}
 Game.GameScene.Build();
 if (Game.GameScene.ContentError is { } contentError)
 {
@@ -39,8 +61,7 @@ if (Game.GameScene.ContentError is { } contentError)
     Log.Error($"The game cannot start: its content is damaged.\n{contentError}");
     return 2;
 }
-if (options.Shop) Game.UIShop.OpenForDevelopers();
-else if (options.Map) Game.UIEpisodeSelection.OpenMapForDevelopers();
+if (options.Open is { } opened) Game.DeveloperScreens.Open(opened);
 Runtime.BuildDrawList();
 
 // Init
@@ -70,6 +91,7 @@ RaylibAudio? audio = null;
 if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
 else Log.Info("No audio device: the game plays silently.");
 var painter = new ScreenPainter(font);
+MemoryTrim.AfterStartUp();
 
 // The quit question's quit ends the loop as the window's close button does.
 bool quitAsked = false;

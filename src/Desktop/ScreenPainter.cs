@@ -25,6 +25,9 @@ public sealed class ScreenPainter
 
     static float Spacing(float size) => size / 40f;
 
+    /// <summary>How wide a line is drawn at a font size, as the labels lay it out.</summary>
+    public TextLayout.Measure Measure => _measure;
+
     uint _texture, _shapes;
 
     /// <summary>How often the last list drawn changed texture (each change ends one of Raylib's batched draws).</summary>

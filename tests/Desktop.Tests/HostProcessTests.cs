@@ -12,7 +12,10 @@ public class HostProcessTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
-    int RunGame(params string[] args)
+    int RunGame(params string[] args) => Run(["--data-dir", Path.Combine(_dir, "data"), "--frames", "3", .. args]).Exit;
+
+    /// <summary>The game with exactly these flags, its user data folder (XDG_DATA_HOME) inside the test's folder.</summary>
+    (int Exit, string Out, string Err) Run(string[] args)
     {
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -22,7 +25,9 @@ public class HostProcessTests : IDisposable
         };
         psi.ArgumentList.Add("exec");
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PorridgeStall.dll"));
-        foreach (var a in new[] { "--data-dir", Path.Combine(_dir, "data"), "--frames", "3" }.Concat(args)) psi.ArgumentList.Add(a);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(_dir, "user-data");
+        psi.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "porridge-test-cache");
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -32,7 +37,34 @@ public class HostProcessTests : IDisposable
             Assert.Fail("the game did not quit after its frames");
         }
         Skip.If(stderr.Result.Contains("GLFW: Failed to initialize GLFW", StringComparison.Ordinal), "The display went away.");
-        return p.ExitCode;
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Fact]
+    public void Open_list_prints_every_screen_name_and_an_unknown_name_is_a_content_exit()
+    {
+        var list = Run(["--open", "list"]);
+        Assert.Equal(0, list.Exit);
+        Assert.Equal(Game.DeveloperScreens.Names, list.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(' ')[0]));
+
+        var unknown = Run(["--open", "nowhere"]);
+        Assert.Equal(2, unknown.Exit);
+        Assert.Contains("no screen 'nowhere'", unknown.Err);
+        Assert.Contains("result-won", unknown.Err);
+    }
+
+    [SkippableFact]
+    public void Open_without_a_data_folder_seeds_a_fresh_one_and_leaves_the_users_alone()
+    {
+        Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
+        var shot = Path.Combine(_dir, "map.png");
+        var run = Run(["--map", "--frames", "30", "--screenshot", shot]);
+        Assert.True(run.Exit == 0, run.Err + run.Out);
+        Assert.False(Directory.Exists(Path.Combine(_dir, "user-data")), "the user's data folder was touched");
+        var fresh = System.Text.RegularExpressions.Regex.Match(run.Out, "seeded progress is kept in (.+)\\.").Groups[1].Value;
+        Assert.True(File.Exists(Path.Combine(fresh, Game.ProgressStorage.FileName)), run.Out);
+        Assert.Contains("text 4,870", File.ReadAllLines(shot + ".txt"));
+        try { Directory.Delete(fresh, true); } catch (IOException) { }
     }
 
     [SkippableFact]

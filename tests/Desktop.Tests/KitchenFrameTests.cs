@@ -1,7 +1,6 @@
 using Engine;
 using Game;
 using Raylib_cs;
-using TestSupport;
 using Xunit.Abstractions;
 using static Raylib_cs.Raylib;
 using RImage = Raylib_cs.Image;
@@ -14,61 +13,30 @@ namespace Desktop.Tests;
 /// </summary>
 public class KitchenFrameTests(ITestOutputHelper output)
 {
-    const int W = 1280, H = 720;
+    const int W = FrameWindow.W, H = FrameWindow.H;
 
     [SkippableFact]
     public void a_mid_stage_frame_shows_the_customers_an_order_bubble_and_the_hud()
     {
-        Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
+        using var w = new FrameWindow("kitchen frame test", output);
+        var harness = w.Harness;
+        GameScene.StartStage = 2;
+        GameScene.Build();
+        Assert.True(harness.StepUntil(() => Bubbles().Any(b => b.Count > 3), 30), "no order bubble opened within 30 s of stage 2");
+        harness.StepSeconds(0.5f);
+        w.Font = GameFont.LoadWithArt(Glyphs.Collect(Content.Root, Runtime.DrawList.Texts()));
 
-        using var harness = new Harness();
-        GameStatics.Reset();
-        var dataDir = Directory.CreateTempSubdirectory("porridge-frame-").FullName;
-        ProgressStorage.DataDir = dataDir;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(320, 180, "kitchen frame test");
-        Font font = default;
-        RenderTexture2D target = default;
-        try
-        {
-            Skip.IfNot(IsWindowReady(), "A Raylib window could not be opened on this display.");
-            SpriteManifest.Load();
-            GameScene.StartStage = 2;
-            GameScene.Build();
-            Assert.True(harness.StepUntil(() => Bubbles().Any(b => b.Count > 3), 30), "no order bubble opened within 30 s of stage 2");
-            harness.StepSeconds(0.5f);
+        // Sprites, shapes and text all come from the one atlas page: the frame is one batch.
+        BeginTextureMode(w.Target);
+        w.Painter.Draw(Runtime.DrawList);
+        EndTextureMode();
+        output.WriteLine($"{Runtime.DrawList.Count} commands, {w.Painter.TextureSwitches} texture switches");
+        Assert.Equal(0, w.Painter.TextureSwitches);
 
-            var atlas = ArtCache.LoadOrBuild(Path.Combine(Path.GetTempPath(), "porridge-test-art"), ArtAtlas.ManifestSprites());
-            Art.Upload(atlas);
-            font = GameFont.LoadWithArt(Glyphs.Collect(Content.Root, Runtime.DrawList.Texts()));
-            target = LoadRenderTexture(W, H);
-            var painter = new ScreenPainter(font);
-
-            // Sprites, shapes and text all come from the one atlas page: the frame is one batch.
-            BeginTextureMode(target);
-            painter.Draw(Runtime.DrawList);
-            EndTextureMode();
-            output.WriteLine($"{Runtime.DrawList.Count} commands, {painter.TextureSwitches} texture switches");
-            Assert.Equal(0, painter.TextureSwitches);
-
-            var full = Render(target, painter, _ => true);
-            try { Check(harness, full, target, painter); }
-            finally { UnloadImage(full); }
-        }
-        finally
-        {
-            Art.Clear();
-            if (target.Id != 0) UnloadRenderTexture(target);
-            GameFont.Unload(font);
-            CloseWindow();
-            GameScene.StartStage = null;
-            GameStatics.Reset();
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+        Check(w, w.Render());
     }
 
-    void Check(Harness harness, RImage full, RenderTexture2D target, ScreenPainter painter)
+    void Check(FrameWindow w, RImage full)
     {
         var problems = new List<string>();
         var list = Runtime.DrawList;
@@ -103,21 +71,16 @@ public class KitchenFrameTests(ITestOutputHelper output)
                 return;
             }
             var skip = group.ToHashSet();
-            var without = Render(target, painter, i => !skip.Contains(i));
-            try
-            {
-                float changed = Changed(full, without, box);
-                output.WriteLine($"{what}: {box.X:0},{box.Y:0} {box.Width:0}×{box.Height:0}, {changed:P0} of it drawn");
-                if (changed < share) problems.Add($"{what}: only {changed:P0} of {box.X:0},{box.Y:0} {box.Width:0}×{box.Height:0} shows it (want {share:P0})");
-            }
-            finally { UnloadImage(without); }
+            float changed = FrameWindow.Changed(full, w.Render(i => !skip.Contains(i)), box, stride: 2);
+            output.WriteLine($"{what}: {box.X:0},{box.Y:0} {box.Width:0}×{box.Height:0}, {changed:P0} of it drawn");
+            if (changed < share) problems.Add($"{what}: only {changed:P0} of {box.X:0},{box.Y:0} {box.Width:0}×{box.Height:0} shows it (want {share:P0})");
         }
 
         for (int i = 0; i < customers.Count; i++) Visible($"customer {i}", customers[i], 0.25f);
         for (int i = 0; i < bubbles.Count; i++) Visible($"order bubble {i}", bubbles[i], 0.5f);
         Visible("HUD", hud, 0.3f);
 
-        if (harness.Errors.Count > 0) problems.Add("errors logged: " + string.Join("\n", harness.Errors.Take(5)));
+        if (w.Harness.Errors.Count > 0) problems.Add("errors logged: " + string.Join("\n", w.Harness.Errors.Take(5)));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
@@ -152,34 +115,5 @@ public class KitchenFrameTests(ITestOutputHelper output)
             b = MathF.Max(b, c.Top + c.H);
         }
         return new Rectangle(l, t, r - l, b - t);
-    }
-
-    static RImage Render(RenderTexture2D target, ScreenPainter painter, Func<int, bool> include)
-    {
-        BeginTextureMode(target);
-        ClearBackground(Raylib_cs.Color.Black);
-        var list = Runtime.DrawList;
-        for (int i = 0; i < list.Count; i++)
-            if (include(i)) painter.Draw(list[i]);
-        EndTextureMode();
-        var image = LoadImageFromTexture(target.Texture);
-        ImageFlipVertical(ref image);
-        return image;
-    }
-
-    /// <summary>Share of the box's pixels that differ clearly between the two frames.</summary>
-    static float Changed(RImage a, RImage b, Rectangle box)
-    {
-        int x0 = (int)box.X, y0 = (int)box.Y, x1 = (int)(box.X + box.Width), y1 = (int)(box.Y + box.Height);
-        int changed = 0, total = 0;
-        for (int y = y0; y < y1; y += 2)
-            for (int x = x0; x < x1; x += 2)
-            {
-                var p = GetImageColor(a, x, y);
-                var q = GetImageColor(b, x, y);
-                total++;
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 40) changed++;
-            }
-        return total == 0 ? 0 : changed / (float)total;
     }
 }

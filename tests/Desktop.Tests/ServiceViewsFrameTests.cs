@@ -1,12 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game;
-using Microsoft.Extensions.Time.Testing;
 using Raylib_cs;
-using TestSupport;
 using Xunit.Abstractions;
 using static Raylib_cs.Raylib;
-using RImage = Raylib_cs.Image;
 
 namespace Desktop.Tests;
 
@@ -17,28 +14,17 @@ namespace Desktop.Tests;
 /// </summary>
 public class ServiceViewsFrameTests(ITestOutputHelper output)
 {
-    const int W = 1280, H = 720;
+    const int W = FrameWindow.W, H = FrameWindow.H;
 
     [SkippableFact]
     public void the_ad_overlay_the_banner_strip_and_the_achievement_list_are_drawn_over_the_kitchen()
     {
-        Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
-
-        using var harness = new Harness();
-        GameStatics.Reset();
-        var dataDir = Directory.CreateTempSubdirectory("porridge-services-frame-").FullName;
-        ProgressStorage.DataDir = dataDir;
-        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero));
-        Game.Services.Clock = clock;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(320, 180, "service views frame test");
-        Font font = default;
-        RenderTexture2D target = default, window = default;
+        using var w = new FrameWindow("service views frame test", output, new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero));
+        var harness = w.Harness;
+        var clock = w.Clock!;
+        RenderTexture2D window = default;
         try
         {
-            Skip.IfNot(IsWindowReady(), "A Raylib window could not be opened on this display.");
-            SpriteManifest.Load();
             GameScene.StartStage = 1;
             GameScene.Build();
             var front = AdMobController.Instance!;
@@ -49,29 +35,26 @@ public class ServiceViewsFrameTests(ITestOutputHelper output)
             Assert.True(front.isRewardedAdsReady());
             Assert.True(Game.Services.Banner!.Visible);
 
-            Art.Upload(ArtCache.LoadOrBuild(Path.Combine(Path.GetTempPath(), "porridge-test-art"), ArtAtlas.ManifestSprites()));
-            font = GameFont.Load(Runtime.DrawList.Texts().Concat(new[] { "Reward in 3 s", "Ad: Puzzle Garden", "Unlocked 2026-03-01", "Segera hadir", "Kunjungi", "Tutup", "Pencapaian", Translations.Translate("housead_text") ?? "" }));
-            target = LoadRenderTexture(W, H);
-            var painter = new ScreenPainter(font);
-            var kitchen = Render(target, painter);
+            w.Font = GameFont.Load(Runtime.DrawList.Texts().Concat(new[] { "Reward in 3 s", "Ad: Puzzle Garden", "Unlocked 2026-03-01", "Segera hadir", "Kunjungi", "Tutup", "Pencapaian", Translations.Translate("housead_text") ?? "" }));
+            var kitchen = w.Render();
 
             front.ShowRewardedAds(_ => { });
             harness.StepSeconds(2.2f);
-            var ad = Render(target, painter);
+            var ad = w.Render();
             Assert.Contains("Reward in 3 s", Runtime.DrawList.Texts());
-            Assert.True(Changed(kitchen, ad, new Rectangle(0, 0, W, H)) > 0.8f, "the ad does not cover the kitchen");
+            Assert.True(FrameWindow.Changed(kitchen, ad, new Rectangle(0, 0, W, H)) > 0.8f, "the ad does not cover the kitchen");
 
             // The window as the host composes it: the picture letterboxed above the banner's strip.
             var box = Letterbox.Fit(W, H + BannerStrip.Height, BannerStrip.HeightFor(Game.Services.Banner));
             window = LoadRenderTexture(W, (int)(H + BannerStrip.Height));
             BeginTextureMode(window);
             ClearBackground(Raylib_cs.Color.Black);
-            DrawTexturePro(target.Texture, new Rectangle(0, 0, W, -H), new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y), Vector2.Zero, 0, Raylib_cs.Color.White);
-            BannerStrip.Draw(box, Game.Services.Banner, font);
+            DrawTexturePro(w.Target.Texture, new Rectangle(0, 0, W, -H), new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y), Vector2.Zero, 0, Raylib_cs.Color.White);
+            BannerStrip.Draw(box, Game.Services.Banner, w.Font);
             EndTextureMode();
             var composed = LoadImageFromTexture(window.Texture);
             ImageFlipVertical(ref composed);
-            Keep(composed, "ad-overlay.png");
+            w.Keep(composed, "ad-overlay.png");
             var strip = GetImageColor(composed, 10, H + 10);
             Assert.True(strip.R < 60 && strip.G < 60, "no banner strip beneath the picture");
             UnloadImage(composed);
@@ -87,73 +70,25 @@ public class ServiceViewsFrameTests(ITestOutputHelper output)
             harness.Step();
             GooglePlayServiceController.Instance.ShowGPGSAchievement();
             harness.StepSeconds(0.5f);
-            var list = Render(target, painter);
-            Keep(list, "achievements.png");
+            var list = w.Shot("achievements.png");
             var texts = Runtime.DrawList.Texts().ToList();
             Assert.Equal(3, texts.Count(t => t == "Unlocked 2026-03-01"));
-            Assert.True(Changed(kitchen, list, new Rectangle(260, 60, 760, 600)) > 0.6f, "the achievement list does not cover the kitchen");
+            Assert.True(FrameWindow.Changed(kitchen, list, new Rectangle(260, 60, 760, 600)) > 0.6f, "the achievement list does not cover the kitchen");
             Scene.FindFirst<GamesServiceView>(true)!.ButtonCloseAchievements();
 
             harness.StepSeconds(0.3f);
             CustomEventController.TriggerCustomAds();
             harness.StepSeconds(0.5f);
-            var house = Render(target, painter);
-            Keep(house, "house-ad.png");
+            var house = w.Shot("house-ad.png");
             Assert.Contains(Translations.Translate("housead_title"), Runtime.DrawList.Texts());
-            Assert.True(Changed(kitchen, house, new Rectangle(330, 170, 620, 380)) > 0.6f, "the house ad does not cover the kitchen");
-            UnloadImage(house);
-            UnloadImage(kitchen);
-            UnloadImage(ad);
-            UnloadImage(list);
+            Assert.True(FrameWindow.Changed(kitchen, house, new Rectangle(330, 170, 620, 380)) > 0.6f, "the house ad does not cover the kitchen");
             Assert.True(harness.Errors.Count == 0, string.Join("\n", harness.Errors));
         }
         finally
         {
-            Art.Clear();
-            if (target.Id != 0) UnloadRenderTexture(target);
             if (window.Id != 0) UnloadRenderTexture(window);
-            GameFont.Unload(font);
-            CloseWindow();
-            GameScene.StartStage = null;
-            GameStatics.Reset();
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
         }
     }
 
     static void AdOverlayClose() => Scene.FindFirst<AdOverlay>(true)!.ButtonClose();
-
-    void Keep(RImage image, string name)
-    {
-        var dir = Environment.GetEnvironmentVariable("PORRIDGE_SHOTS");
-        if (string.IsNullOrEmpty(dir)) return;
-        Directory.CreateDirectory(dir);
-        var path = Path.Combine(dir, name);
-        ExportImage(image, path);
-        output.WriteLine("kept " + path);
-    }
-
-    static RImage Render(RenderTexture2D target, ScreenPainter painter)
-    {
-        BeginTextureMode(target);
-        ClearBackground(Raylib_cs.Color.Black);
-        painter.Draw(Runtime.DrawList);
-        EndTextureMode();
-        var image = LoadImageFromTexture(target.Texture);
-        ImageFlipVertical(ref image);
-        return image;
-    }
-
-    static float Changed(RImage a, RImage b, Rectangle box)
-    {
-        int changed = 0, total = 0;
-        for (int y = (int)box.Y; y < box.Y + box.Height; y += 4)
-            for (int x = (int)box.X; x < box.X + box.Width; x += 4)
-            {
-                var p = GetImageColor(a, x, y);
-                var q = GetImageColor(b, x, y);
-                total++;
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 40) changed++;
-            }
-        return total == 0 ? 0 : changed / (float)total;
-    }
 }

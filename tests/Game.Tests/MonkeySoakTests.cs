@@ -33,7 +33,7 @@ public class MonkeySoakTests
         using var f = new ScreenFixture(startFlow: start == "install", seed: seed, build: false);
         if (start == "stage") GameScene.StartStage = 1 + seed % 20;
         GameScene.Build();
-        if (start == "shop") UIShop.OpenForDevelopers();
+        if (start == "shop") DeveloperScreens.Open("shop");
         f.Step();
         Services.QuitGame = () => { }; // the quit question's answer; the monkey plays on
         var monkey = new Monkey(f, seed);

@@ -67,7 +67,7 @@ public class StaticsResetTests
             // A stage in full swing: customers at the counter, coins in the air, a drag under way, the shop opened.
             var kitchen = new BusyKitchen(h);
             for (int i = 0; i < 120; i++) kitchen.Frame();
-            UIShop.OpenForDevelopers();
+            DeveloperScreens.Open("shop");
             h.Step();
             GameDebug.DeveloperMode = true;
             h.PressKey(Key.X);

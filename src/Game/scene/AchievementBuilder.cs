@@ -23,7 +23,8 @@ public static partial class GameScene
         if (savings._sharedPanel == null) BuildSavingsPanel(savings, root);
 
         var panel = savings._sharedPanel!;
-        var title = UIKit.Node(panel, "Title" + episode, new Vector2(0, 312));
+        // Left of the wallet in the top right corner.
+        var title = UIKit.Node(panel, "Title" + episode, new Vector2(-110, 312));
         var ribbon = UIKit.Rect(title.Transform, "Ribbon", Vector2.Zero, new Vector2(520, 64), UIKit.RibbonFill, 18);
         ribbon.OutlineWidth = 3;
         ribbon.OutlineColor = UIKit.Outline;
@@ -75,7 +76,7 @@ public static partial class GameScene
         var size = new Vector2(580, 210);
         var card = UIKit.Panel(panel, "MilestoneCard", MilestonePos, size).Transform;
         savings._textMicroTitle = UIKit.Value(card, "TitlePrevious", new Vector2(-150, 70), new Vector2(230, 34), "", 24, color: Color.Hex("#8A7A6A"));
-        UIKit.Picture(card, "Arrow", new Vector2(0, 70), "savings_arrow");
+        savings._milestoneArrow = UIKit.Picture(card, "Arrow", new Vector2(0, 70), "savings_arrow").GameObject;
         savings._textMicroTitle2 = UIKit.Value(card, "TitleCurrent", new Vector2(150, 70), new Vector2(230, 34), "", 26);
 
         var badge = UIKit.Node(card, "Badge", new Vector2(-236, -18));
@@ -93,8 +94,9 @@ public static partial class GameScene
         fill.RaycastTarget = false;
         savings._progressBarMicro = fill;
         savings._progressTextMicro = UIKit.Value(card, "BarText", new Vector2(50, -4), new Vector2(400, 28), "0 / 0", 22);
-        savings._tAchievementBuff = UIKit.Value(card, "Buff", new Vector2(50, -60), new Vector2(440, 32), "", 24);
-        savings._tAchievementBuff2 = UIKit.Value(card, "BuffSmall", new Vector2(50, -90), new Vector2(440, 24), "", 20, color: Color.Hex("#8A7A6A"));
+        // The description's second copy is its shadow, drawn beneath it.
+        savings._tAchievementBuff2 = UIKit.Value(card, "BuffShadow", new Vector2(52, -64), new Vector2(440, 32), "", 24, color: new Color(0.24f, 0.17f, 0.12f, 0.25f));
+        savings._tAchievementBuff = UIKit.Value(card, "Buff", new Vector2(50, -62), new Vector2(440, 32), "", 24);
     }
 
     static void BuildDepositStrip(UIAchievement savings, Transform panel)
@@ -151,6 +153,8 @@ public static partial class GameScene
     static GameObject BuildEnding(UIAchievement savings, Transform panel, int episode)
     {
         var ending = UIKit.Node(panel, "Ending" + episode, Vector2.Zero, active: false);
+        // A story over the whole screen, the wallet too.
+        ending.AddComponent<Canvas>().SortOrder = StoryLayer;
         var skip = UIKit.Rect(ending.Transform, "Backdrop", Vector2.Zero, new Vector2(Camera.ScreenWidth, Camera.ScreenHeight), Color.Hex("#2B1B14"), raycast: true);
         var picture = UIKit.Node(ending.Transform, "Picture", new Vector2(0, 60));
         picture.AddComponent<Group>().Alpha = 0;

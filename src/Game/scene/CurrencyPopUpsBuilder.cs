@@ -7,6 +7,8 @@ namespace Game;
 public static partial class GameScene
 {
     static readonly Vector2 CoinCounterAt = new(300, 318), DiamondCounterAt = new(520, 318);
+    // The second display comes up in a stage, whose HUD runs along the top: it sits beneath it.
+    static readonly Vector2 SecondDiamondCounterAt = new(520, 250);
 
     static void BuildWallet(GameObject root)
     {
@@ -19,7 +21,7 @@ public static partial class GameScene
     static void BuildSecondDiamond(GameObject root)
     {
         var wallet = root.AddComponent<UICoin>();
-        wallet._tDiamond2 = UIKit.Counter(root.Transform, "Diamonds", DiamondCounterAt, "currency_diamond", width: 200);
+        wallet._tDiamond2 = UIKit.Counter(root.Transform, "Diamonds", SecondDiamondCounterAt, "currency_diamond", width: 200);
     }
 
     static void BuildShopIap(GameObject root)

@@ -15,10 +15,11 @@ public static partial class GameScene
         var back = UIKit.Picture(t, "Backdrop", Vector2.Zero, "kitchen_background", new Vector2(Camera.ScreenWidth, Camera.ScreenHeight));
         back.RaycastTarget = true;
         UIKit.Rect(t, "Dim", Vector2.Zero, new Vector2(Camera.ScreenWidth, Camera.ScreenHeight), new Color(0.29f, 0.18f, 0.15f, 0.35f));
-        var title = UIKit.Rect(t, "TitleRibbon", new Vector2(0, 300), new Vector2(560, 70), UIKit.RibbonFill, 18);
+        // Narrow enough to leave the top right corner to the wallet, which the unlock pop-up shows.
+        var title = UIKit.Rect(t, "TitleRibbon", new Vector2(0, 300), new Vector2(390, 70), UIKit.RibbonFill, 18);
         title.OutlineWidth = 3;
         title.OutlineColor = UIKit.Outline;
-        UIKit.Text(title.Transform, "Title", Vector2.Zero, new Vector2(520, 56), "screen_episode_select", 36, color: Color.White);
+        UIKit.Text(title.Transform, "Title", Vector2.Zero, new Vector2(360, 56), "screen_episode_select", 36, color: Color.White);
         UIKit.Button(t, "ButtonBack", new Vector2(-560, 316), "button_back", () => GameController.Instance?.BackButtonPressed(), new Vector2(130, 60), 26);
 
         var items = new EpisodeItem?[2];

@@ -17,7 +17,8 @@ public static partial class GameScene
     public static bool StartFlow { get; set; }
 
     // Drawing layers of the screens, bottom to top; the services' overlay (ads, sign-in) stays above them all.
-    public const int ScreenLayer = 10, StoryLayer = 12, OverMapLayer = 35, WalletLayer = 50, PopUpLayer = 60,
+    // The stories cover the whole screen, the wallet too.
+    public const int ScreenLayer = 10, OverMapLayer = 35, WalletLayer = 50, StoryLayer = 55, PopUpLayer = 60,
         RewardLayer = 64, SecondWalletLayer = 66, DisclaimerLayer = 70;
 
     static partial void BuildScreens()

@@ -18,7 +18,12 @@ public static partial class GameScene
             var chip = LanguageChip(card, new Vector2(10 + 250 * i, 170), i);
             chip.Size = new Vector2(236, 118);
             chip.Transform.Find("Flag")!.LocalPosition = new Vector2(0, 16);
-            chip.Transform.Find("Name")!.LocalPosition = new Vector2(0, -32);
+            var name = chip.Transform.Find("Name")!;
+            name.LocalPosition = new Vector2(0, -32);
+            // The smaller chip holds the longer name in a smaller size.
+            var label = name.GameObject.GetComponent<Label>()!;
+            label.Size = new Vector2(216, 34);
+            label.FontSize = 24;
             settings.buttonImage_menuSetting[i] = chip;
         }
 

@@ -42,10 +42,11 @@ public static partial class GameScene
         popUp.Box = root.Transform;
         popUp.Fade = group;
         UIKit.Node(root.Transform, "Dim", Vector2.Zero).AddComponent<InputBlocker>().Color = UIKit.Dim;
-        UIKit.Panel(root.Transform, "Panel", new Vector2(0, -10), new Vector2(1040, 660));
-        Localized(ShopText(root.Transform, "Title", new Vector2(0, 290), new Vector2(600, 48), "", 36), "shop_title");
+        // The panel starts below the wallet in the top right corner.
+        UIKit.Panel(root.Transform, "Panel", new Vector2(0, -30), new Vector2(1040, 620));
+        Localized(ShopText(root.Transform, "Title", new Vector2(0, 250), new Vector2(600, 48), "", 36), "shop_title");
 
-        var back = ShopRect(root.Transform, "BackButton", new Vector2(-440, 290), new Vector2(120, 64), ShopButtonFill);
+        var back = ShopRect(root.Transform, "BackButton", new Vector2(-440, 248), new Vector2(120, 56), ShopButtonFill);
         back.CornerRadius = 16;
         Localized(ShopText(back.Transform, "Caption", Vector2.Zero, new Vector2(110, 40), "", 24), "shop_back");
         back.GameObject.AddComponent<Button>().OnClick.AddListener(() => UIShop.Instance?.BackButton());
@@ -54,7 +55,7 @@ public static partial class GameScene
         {
             int id = i;
             var tab = new GameObject("Tab" + ShopTabCaptions[i], root.Transform);
-            tab.Transform.LocalPosition = new Vector2(-310 + 310 * i, 222);
+            tab.Transform.LocalPosition = new Vector2(-310 + 310 * i, 185);
             var face = tab.AddComponent<Image>();
             face.Sprite = "shop_tab_off";
             face.Size = new Vector2(280, 64);
@@ -74,7 +75,7 @@ public static partial class GameScene
     static GameObject ShopPage(Transform parent, string name, out Transform? container)
     {
         var page = new GameObject(name, parent);
-        page.Transform.LocalPosition = new Vector2(0, -60);
+        page.Transform.LocalPosition = new Vector2(0, -75);
         // The viewport takes drags that start between rows.
         var viewport = page.AddComponent<RectShape>();
         viewport.Size = new Vector2(ShopRowWidth + 20, ShopListHeight);

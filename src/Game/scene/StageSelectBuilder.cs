@@ -14,6 +14,7 @@ public static partial class GameScene
     const float MapGridLeft = -480, MapGridStep = 210;
     static readonly float[] MapRowY = { 195, 80, -35, -150 };
     static readonly Vector2 MapBoardPos = new(-60, 20), MapBoardSize = new(1060, 470);
+    const float MenuX = 555;
 
     /// <summary>Where button i of a page sits: four rows of five, the path winding back and forth.</summary>
     public static Vector2 MapButtonPos(int i)
@@ -60,7 +61,8 @@ public static partial class GameScene
             UIKit.Node(t, "PasserEnd1", new Vector2(720, -300)).Transform,
         };
 
-        var cook = UIKit.Node(t, "Cook", new Vector2(-360, -262)).AddComponent<SkeletonAnimation>();
+        // Feet at the cart's wheels, the head clear of the board.
+        var cook = UIKit.Node(t, "Cook", new Vector2(-360, -346)).AddComponent<SkeletonAnimation>();
         cook.Size = new Vector2(70, 133);
         cook.SetSkin(nameof(CUSTOMER_TYPE.Eko));
         select.Ref_SkeletonGraph = cook;
@@ -94,12 +96,13 @@ public static partial class GameScene
         UIKit.Button(t, "ButtonBack", new Vector2(-560, 316), "button_back", () => GameController.Instance?.BackButtonPressed(), new Vector2(130, 60), 26);
         BuildLivesCounter(t, new Vector2(-330, 318));
 
-        // The menu down the right.
-        var shop = UIKit.Button(t, "ButtonShop", new Vector2(560, 200), "button_shop", select.ButtonUpgradeMenu, new Vector2(170, 70), 26);
-        var savings = UIKit.Button(t, "ButtonSavings", new Vector2(560, 110), "button_savings", select.ButtonAchievement, new Vector2(170, 70), 26);
-        UIKit.Button(t, "ButtonDiamondShop", new Vector2(560, 20), "button_diamond_shop", select.ButtonShopIap, new Vector2(170, 70), 26);
-        UIKit.Button(t, "ButtonSettings", new Vector2(560, -70), "button_settings", select.ButtonMenuSetting, new Vector2(170, 70), 26);
-        UIKit.Button(t, "ButtonFreeDiamonds", new Vector2(560, -160), "button_free_diamonds", select.ButtonFreeDiamonds, new Vector2(170, 70), 26);
+        // The menu down the right, between the board and the screen's edge, room left for the badges.
+        var menuSize = new Vector2(160, 70);
+        var shop = UIKit.Button(t, "ButtonShop", new Vector2(MenuX, 200), "button_shop", select.ButtonUpgradeMenu, menuSize, 26);
+        var savings = UIKit.Button(t, "ButtonSavings", new Vector2(MenuX, 110), "button_savings", select.ButtonAchievement, menuSize, 26);
+        UIKit.Button(t, "ButtonDiamondShop", new Vector2(MenuX, 20), "button_diamond_shop", select.ButtonShopIap, menuSize, 26);
+        UIKit.Button(t, "ButtonSettings", new Vector2(MenuX, -70), "button_settings", select.ButtonMenuSetting, menuSize, 26);
+        UIKit.Button(t, "ButtonFreeDiamonds", new Vector2(MenuX, -160), "button_free_diamonds", select.ButtonFreeDiamonds, menuSize, 26);
         var video = UIKit.IconButton(t, "ButtonFreeCoin", new Vector2(560, -262), "map_video", new Vector2(96, 96), select.ButtonFreeCoin, UIKit.RibbonFill);
         select._freeCoin = video.GameObject;
         video.GameObject.SetActive(false);
@@ -118,7 +121,7 @@ public static partial class GameScene
         if (badge == null) return;
         badge.Transform.SetParent(button.Transform, false);
         var size = button.TargetGraphic?.Size ?? Vector2.Zero;
-        badge.Transform.LocalPosition = new Vector2(size.X / 2 - 6, size.Y / 2 - 4);
+        badge.Transform.LocalPosition = new Vector2(size.X / 2 - 22, size.Y / 2 - 8);
     }
 
     /// <summary>A round stage sign with its number, three stars beneath and a badge at the top right.</summary>

@@ -25,6 +25,8 @@ public sealed class UIAchievement : Component
     public Label? _progressTextMicro;
     public Label? _textMicroTitle;
     public Label? _textMicroTitle2;
+    /// <summary>Between the two titles; hidden while either is empty.</summary>
+    public GameObject? _milestoneArrow;
     public GameObject?[] _ending = new GameObject?[2];
     public Label? _tJumlahTabung;
     public Animator? _animAchieve;
@@ -284,6 +286,7 @@ public sealed class UIAchievement : Component
             SetText(_textMicroTitle, "");
             SetText(_textMicroTitle2, "");
         }
+        _milestoneArrow?.SetActive(_textMicroTitle is { Text.Length: > 0 } && _textMicroTitle2 is { Text.Length: > 0 });
     }
 
     void WriteMicro(float shown, float fill, float span)

@@ -85,17 +85,6 @@ public sealed class UIEpisodeSelection : Component
         gc?.ChangeScene(GAME_SCENE.STAGE_SELECTION);
     }
 
-    /// <summary>The developer's shortcut: the first episode's stage map, as if chosen on this screen.</summary>
-    public static void OpenMapForDevelopers()
-    {
-        if (Instance == null || GameController.Instance == null)
-        {
-            Log.Error("Episode selection is not in the scene.");
-            return;
-        }
-        Instance.SelectEpisode(0);
-    }
-
     /// <summary>The unlock pop-up's control: 100 diamonds open the episode; short of them the diamond shop opens.</summary>
     public void UnlockEpisode(int id)
     {

@@ -281,15 +281,4 @@ public sealed class UIShop : Component
     string RetrieveDesc(ShopItemData data) => UpgradeItem.IsEnglish ? data._descEng : data._desc;
     public string RetrieveName(ToolsDataClass data) => UpgradeItem.IsEnglish ? data._nameEN : data._name;
     public string RetrieveDesc(ToolsDataClass data) => UpgradeItem.IsEnglish ? data._descEng : data._desc;
-
-    /// <summary>Developer entry (the host's --shop): the shop over the stage map, as the stage map's button opens it.</summary>
-    public static void OpenForDevelopers()
-    {
-        if (Instance == null || GameController.Instance == null)
-        {
-            Log.Error("The shop is not in the scene.");
-            return;
-        }
-        GameController.Instance.ChangeScene(GAME_SCENE.SHOP);
-    }
 }

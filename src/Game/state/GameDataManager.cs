@@ -14,6 +14,11 @@ public class GameDataManager : Component
     public const int EventStageCount = 40;
     public const int LevelCount = 50;
 
+    // Store keys (the developer seed writes progress under them before the scene exists).
+    public const string CoinKey = "TotalCoinCollect", DiamondKey = "TotalDiamondCollect", PorridgeKey = "PorridgeServe", WinsKey = "TotalGameWin";
+    public const string StoryRecordPrefix = "StageSaveData_", EventRecordPrefix = "StageSaveDataEvent_", SavingsPrefix = "AchievementDataProgress_";
+    public const string IngredientLevelPrefix = "IngrediendsUpgrade_Level_", DrinkLevelPrefix = "DrinksUpgrade_Level_", ToolLevelPrefix = "ToolsUpgrade_Level_";
+
     public static float[] CoinCollected = new float[3];
     public static float Diamond;
     public static int freeDiamond;
@@ -38,6 +43,9 @@ public class GameDataManager : Component
     static string Id2(int i) => i.ToString("00", CultureInfo.InvariantCulture);
     static string Id3(int i) => i.ToString("000", CultureInfo.InvariantCulture);
 
+    /// <summary>The store key of a story episode's diamond unlock (0-based).</summary>
+    public static string EpisodeKey(int id) => "EpisodeUnlock_" + Id3(id + 1);
+
     protected override void Awake()
     {
         Instance = this;
@@ -48,7 +56,7 @@ public class GameDataManager : Component
         _drinkUpgradeLevel = new();
         _toolsUpgradeLevel = new();
         _achievementSaveDataList = new();
-        TotalWins = ProgressStorage.Prefs.GetInt("TotalGameWin", 0);
+        TotalWins = ProgressStorage.Prefs.GetInt(WinsKey, 0);
         LoadGameData();
         if (_cheatsOn) CitActive();
     }
@@ -58,16 +66,16 @@ public class GameDataManager : Component
     public static void UpdateGold(float value)
     {
         CoinCollected[GameController.EpisodeSelectId] += value;
-        Store.SetFloat("TotalCoinCollect", CoinCollected[0]);
-        Store.SetFloat("TotalCoinCollect2", CoinCollected[1]);
-        Store.SetFloat("TotalCoinCollect3", CoinCollected[2]);
+        Store.SetFloat(CoinKey, CoinCollected[0]);
+        Store.SetFloat(CoinKey + "2", CoinCollected[1]);
+        Store.SetFloat(CoinKey + "3", CoinCollected[2]);
         EventManager.UpdateTotalUICoinMethod();
     }
 
     public static void UpdateDiamond(float value, bool saveGame)
     {
         Diamond += value;
-        Store.SetFloat("TotalDiamondCollect", Diamond);
+        Store.SetFloat(DiamondKey, Diamond);
         EventManager.UpdateTotalUIDiamondMethod();
         var cloud = Services.Cloud;
         if (!cloud.IsGameLoad) cloud.AddDiamondRedeem(value);
@@ -87,7 +95,7 @@ public class GameDataManager : Component
     public static void UpdateWinCount()
     {
         TotalWins += 1;
-        ProgressStorage.Prefs.SetInt("TotalGameWin", TotalWins);
+        ProgressStorage.Prefs.SetInt(WinsKey, TotalWins);
     }
 
     // ---- records and levels (the caller has already changed the value in memory)
@@ -97,7 +105,7 @@ public class GameDataManager : Component
         var r = _stageSaveDataList[i];
         r._stageId = i;
         if (i == 0) r._isUnlocked = true;
-        SaveRecord("StageSaveData_", i, r);
+        SaveRecord(StoryRecordPrefix, i, r);
     }
 
     public void SaveStageEventGameData(int i)
@@ -105,10 +113,10 @@ public class GameDataManager : Component
         var r = _stageEventSaveDataList[i];
         r._stageId = i;
         if (i == 0) r._isUnlocked = true;
-        SaveRecord("StageSaveDataEvent_", i, r);
+        SaveRecord(EventRecordPrefix, i, r);
     }
 
-    static void SaveRecord(string prefix, int i, StageSaveData r)
+    internal static void SaveRecord(string prefix, int i, StageSaveData r)
     {
         Store.SetBool(prefix + "stageUnlock_" + Id2(i), r._isUnlocked);
         Store.SetInt(prefix + "stageStarCount_" + Id2(i), r._starCount);
@@ -118,23 +126,27 @@ public class GameDataManager : Component
     public void UnlockEpisode(int id)
     {
         _episodesUnlock[id] = 1;
-        Store.SetInt("EpisodeUnlock_" + Id3(id + 1), 1);
+        Store.SetInt(EpisodeKey(id), 1);
     }
 
-    public void SaveIngredientLevel(int id) => Store.SetInt("IngrediendsUpgrade_Level_" + Id2(id), _ingrediendtUpgradeLevel[id]);
-    public void SaveDrinkLevel(int id) => Store.SetInt("DrinksUpgrade_Level_" + Id2(id), _drinkUpgradeLevel[id]);
-    public void SaveToolsLevel(int id) => Store.SetInt("ToolsUpgrade_Level_" + Id2(id), _toolsUpgradeLevel[id]);
+    public void SaveIngredientLevel(int id) => SaveLevel(IngredientLevelPrefix, id, _ingrediendtUpgradeLevel[id]);
+    public void SaveDrinkLevel(int id) => SaveLevel(DrinkLevelPrefix, id, _drinkUpgradeLevel[id]);
+    public void SaveToolsLevel(int id) => SaveLevel(ToolLevelPrefix, id, _toolsUpgradeLevel[id]);
+
+    internal static void SaveLevel(string prefix, int id, int level) => Store.SetInt(prefix + Id2(id), level);
 
     public void SaveAchievementProgress(int id)
     {
         _achievementSaveDataList[id] = GameContentManager.Instance._achievementDataItems[id]._progress;
-        Store.SetFloat("AchievementDataProgress_" + Id2(id), _achievementSaveDataList[id]);
+        SaveSavings(id, _achievementSaveDataList[id]);
     }
 
-    /// <summary>Read from the store itself, not from the list.</summary>
-    public float LoadAchievementProgress(int id) => Store.GetFloat("AchievementDataProgress_" + Id2(id));
+    internal static void SaveSavings(int id, float progress) => Store.SetFloat(SavingsPrefix + Id2(id), progress);
 
-    public void SaveDataServePorridge() => Store.SetFloat("PorridgeServe", _porridgeServe);
+    /// <summary>Read from the store itself, not from the list.</summary>
+    public float LoadAchievementProgress(int id) => Store.GetFloat(SavingsPrefix + Id2(id));
+
+    public void SaveDataServePorridge() => Store.SetFloat(PorridgeKey, _porridgeServe);
 
     public void ClaimFreeDiamond() => Store.SetInt("FreeDiamondCampaign_covid19", freeDiamond);
 
@@ -160,23 +172,23 @@ public class GameDataManager : Component
         _toolsUpgradeLevel.Clear();
         _achievementSaveDataList.Clear();
 
-        _porridgeServe = LoadFloat("PorridgeServe", 0);
-        CoinCollected[0] = LoadFloat("TotalCoinCollect", 0);
-        CoinCollected[1] = LoadFloat("TotalCoinCollect2", 0);
-        CoinCollected[2] = LoadFloat("TotalCoinCollect3", 0);
-        _episodesUnlock[0] = LoadInt("EpisodeUnlock_001", 1);
-        _episodesUnlock[1] = LoadInt("EpisodeUnlock_002", 0);
-        Diamond = LoadFloat("TotalDiamondCollect", Diamond);
+        _porridgeServe = LoadFloat(PorridgeKey, 0);
+        CoinCollected[0] = LoadFloat(CoinKey, 0);
+        CoinCollected[1] = LoadFloat(CoinKey + "2", 0);
+        CoinCollected[2] = LoadFloat(CoinKey + "3", 0);
+        _episodesUnlock[0] = LoadInt(EpisodeKey(0), 1);
+        _episodesUnlock[1] = LoadInt(EpisodeKey(1), 0);
+        Diamond = LoadFloat(DiamondKey, Diamond);
 
         for (int i = 0; i < StoryStageCount; i++)
-            _stageSaveDataList.Add(LoadRecord("StageSaveData_", i, i == 0 || i == GameContentManager.MAX_STAGE));
+            _stageSaveDataList.Add(LoadRecord(StoryRecordPrefix, i, i == 0 || i == GameContentManager.MAX_STAGE));
         for (int i = 0; i < EventStageCount; i++)
-            _stageEventSaveDataList.Add(LoadRecord("StageSaveDataEvent_", i, i == 0));
+            _stageEventSaveDataList.Add(LoadRecord(EventRecordPrefix, i, i == 0));
 
-        for (int i = 0; i < LevelCount; i++) _ingrediendtUpgradeLevel.Add(LoadInt("IngrediendsUpgrade_Level_" + Id2(i), 1));
-        for (int i = 0; i < LevelCount; i++) _drinkUpgradeLevel.Add(LoadInt("DrinksUpgrade_Level_" + Id2(i), 1));
-        for (int i = 0; i < LevelCount; i++) _toolsUpgradeLevel.Add(LoadInt("ToolsUpgrade_Level_" + Id2(i), 1));
-        for (int i = 0; i < LevelCount; i++) _achievementSaveDataList.Add(LoadFloat("AchievementDataProgress_" + Id2(i), 0));
+        for (int i = 0; i < LevelCount; i++) _ingrediendtUpgradeLevel.Add(LoadInt(IngredientLevelPrefix + Id2(i), 1));
+        for (int i = 0; i < LevelCount; i++) _drinkUpgradeLevel.Add(LoadInt(DrinkLevelPrefix + Id2(i), 1));
+        for (int i = 0; i < LevelCount; i++) _toolsUpgradeLevel.Add(LoadInt(ToolLevelPrefix + Id2(i), 1));
+        for (int i = 0; i < LevelCount; i++) _achievementSaveDataList.Add(LoadFloat(SavingsPrefix + Id2(i), 0));
 
         freeDiamond = LoadInt("FreeDiamondCampaign_covid19", 0);
     }
@@ -222,10 +234,10 @@ public class GameDataManager : Component
             r._isUnlocked = true;
             r._starCount = 0;
             r._highScore = 10000;
-            SaveRecord("StageSaveData_", i, r);
+            SaveRecord(StoryRecordPrefix, i, r);
         }
         _episodesUnlock[1] = 1;
-        Store.SetInt("EpisodeUnlock_002", 1);
+        Store.SetInt(EpisodeKey(1), 1);
         LoadGameData();
     }
 }

@@ -14,8 +14,12 @@ public class View_LocalizedText : Component
         Translations.Localize += OnLocalize;
     }
 
-    // The label keeps its scene text until the first language change or UpdateText.
-    void OnLocalize() => UpdateLocalization();
+    // The label keeps its scene text until the first language change or UpdateText. Disabled, it leaves the
+    // label to the code that writes it (a stage number), also when the language changes.
+    void OnLocalize()
+    {
+        if (Enabled) UpdateLocalization();
+    }
 
     // A label given a key while hidden may have missed a language change: it shows the current one again.
     protected override void OnEnable()

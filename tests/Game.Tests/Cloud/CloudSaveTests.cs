@@ -329,7 +329,7 @@ public class CloudSaveTests : CloudFixture
         Assert.Equal(7f, ProgressText.Read(ReadCloud(), default).Progress!.Diamond);
 
         GameDataManager.SetCoin(321, 0);
-        UIShop.OpenForDevelopers();
+        DeveloperScreens.Open("shop");
         H.Step();
         var back = GameScene.ShopRoot!.Transform.Find("BackButton")!.GameObject.GetComponent<RectShape>()!;
         H.Tap(TestSupport.Harness.At(back));

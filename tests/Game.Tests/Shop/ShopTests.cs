@@ -69,7 +69,7 @@ public class ShopTests : IDisposable
 
     void OpenShop()
     {
-        UIShop.OpenForDevelopers();
+        DeveloperScreens.Open("shop");
         _h.Step();
     }
 
