@@ -29,7 +29,8 @@ public sealed class DesktopUrlOpener : IUrlOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Error($"Link '{uri!.AbsoluteUri}' could not be opened: {e.Message}");
+            // A computer without a browser or mail program is not a fault of the game: the player just stays here.
+            Log.Warn($"Link '{uri!.AbsoluteUri}' could not be opened: {e.Message}");
             return false;
         }
     }

@@ -116,6 +116,78 @@ public sealed class DamagedContentTests : IDisposable
         Assert.True(refused > 50 && read > 5, $"refused {refused}, read {read}");
     }
 
+    [Fact]
+    public void A_start_on_a_damaged_catalogue_leaves_the_progress_file_as_it_was()
+    {
+        using var h = new GameHarness();
+        GameScene.Build();
+        h.Step();
+        GameDataManager.UpdateDiamond(37, saveGame: false);
+        GameDataManager.UpdateGold(1234);
+        GameDataManager.Instance!._stageSaveDataList[0]._starCount = 2;
+        GameDataManager.Instance.SaveStageGameData(0);
+        h.Restart();
+        string file = ProgressStorage.FilePath, before = Rows(file);
+        Content.Root = _root;
+        int refused = 0;
+
+        try
+        {
+            DamagedFileOf(_root, "data").Where(d => CatalogueNames.Contains(Path.GetFileNameWithoutExtension(d.File))).Sample(d =>
+            {
+                var original = File.ReadAllBytes(d.File);
+                File.WriteAllBytes(d.File, d.Bytes);
+                try
+                {
+                    // As the host starts: the scene is built, and a damaged catalogue stops it before the first frame.
+                    h.Restart();
+                    GameScene.StartFlow = true;
+                    GameScene.Build();
+                    if (GameScene.ContentError == null) return;
+                    refused++;
+                    ProgressStorage.Close();
+                    Assert.Equal(before, Rows(file));
+                }
+                finally
+                {
+                    File.WriteAllBytes(d.File, original);
+                    h.Errors.Clear();
+                }
+            }, iter: 25, threads: 1, print: d => $"{Path.GetFileName(d.File)}: {Encoding.UTF8.GetString(d.Bytes)}");
+        }
+        finally { h.Errors.Clear(); }
+        Assert.True(refused > 5, $"refused {refused}");
+    }
+
+    /// <summary>Every row of every table of a progress file, as one text.</summary>
+    static string Rows(string file)
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        var tables = new List<string>();
+        using (var list = db.CreateCommand())
+        {
+            list.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' ORDER BY name";
+            using var r = list.ExecuteReader();
+            while (r.Read()) tables.Add(r.GetString(0));
+        }
+        var sb = new StringBuilder();
+        foreach (var table in tables)
+        {
+            using var rows = db.CreateCommand();
+            rows.CommandText = $"SELECT * FROM \"{table}\" ORDER BY 1";
+            using var r = rows.ExecuteReader();
+            while (r.Read())
+            {
+                sb.Append(table);
+                for (int i = 0; i < r.FieldCount; i++) sb.Append('|').Append(r.IsDBNull(i) ? "NULL" : Convert.ToString(r.GetValue(i), System.Globalization.CultureInfo.InvariantCulture));
+                sb.Append('\n');
+            }
+        }
+        Assert.True(sb.Length > 0, "the progress file holds nothing");
+        return sb.ToString();
+    }
+
     static readonly string[] CatalogueNames =
         ["StageData", "StageEventData", "FoodData", "DrinkData", "ToolsData", "AchievementData", "MicroAchievementData"];
 
