@@ -11,7 +11,9 @@ namespace Game.Tests.Screens;
 /// <summary>
 /// The whole game as a player meets it from a fresh install, only by taps and drags on what is shown: the start
 /// flow, every stage of the first episode with what comes between them, a restart halfway, the savings goal
-/// filled until the second episode opens, its first stages, and the event episode to its reward.
+/// filled until the second episode opens, its first stages, the event episode to its reward, and the next day's
+/// launch. The clock runs with the frames from a fixed morning, so every ad, offer and reward comes the same way
+/// each run.
 /// </summary>
 public class WholeGameScenarioTests(ITestOutputHelper output)
 {
@@ -293,6 +295,28 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         f.TapOn(Episodes[0]!._buttonEpisode);
         Assert.False(Shown(Menu._UIEventStageSelect));
         AssertMap(stars, 100, 0, savingsBadge: true);
+
+        // ---- the next day's launch: the episodes open as they were, the event reward taken, a new day's reward
+        float coins = CoinsOf(0), secondCoins = CoinsOf(1);
+        diamonds = Diamonds;
+        f.Restart();
+        time.Advance(TimeSpan.FromDays(1));
+        Launch(time);
+        f.Step();
+        f.ReachTitle(firstRun: false);
+        f.PressPlay();
+        Assert.True(f.ClaimDailyReward(), "the next day offered no daily reward");
+        Assert.Equal(coins + 1000, CoinsOf(0)); // the second day's prize
+        Assert.Equal(diamonds, Diamonds);
+        Assert.False(Episodes[1]!._unlockBar!.ActiveInHierarchy, "the second episode is locked again after a restart");
+        f.TapOn(Episodes[1]!._buttonEpisode);
+        Assert.False(Shown(Menu._intro_Episode_2), "the second episode's intro played again");
+        AssertMap(second, 3, 1, savingsBadge: false);
+        Assert.Equal(secondCoins, CoinsOf(1));
+        f.TapOn(Menu._stageSelect, "ButtonBack");
+        f.TapOn(Menu._UIEpisodeSelect, "Episode2/ButtonPlay");
+        Assert.Equal("40/40", EventList._tEventProgress!.Text);
+        Assert.False(EventList._buttonClaim!.Interactable, "the event reward can be claimed again");
         Say(string.Join(", ", ScreenSteps.Cleared.Select(kv => $"{kv.Key} {kv.Value}")));
     }
 }

@@ -249,7 +249,7 @@ public static class ScreenSteps
     {
         var result = UIGameResult.Instance!;
         h.TapOn(result._buttonNextResult);
-        bool offered = result._doubleCoinReward!.ActiveSelf;
+        bool offered = result._doubleCoinReward!.ActiveInHierarchy;
         if (offered)
         {
             Count("double-coin offer");
