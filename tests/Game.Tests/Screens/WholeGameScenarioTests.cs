@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
@@ -49,10 +50,10 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
     static float Diamonds => GameDataManager.GetTotalDiamondCollected();
 
     static string Money(float v) => TextDenomFormater.Money(v);
-    static float ParseMoney(string text) => float.Parse(text, System.Globalization.NumberStyles.Number, System.Globalization.CultureInfo.InvariantCulture);
+    static float ParseMoney(string text) => float.Parse(text, NumberStyles.Number, CultureInfo.InvariantCulture);
 
     /// <summary>What the map and the wallet show, and what is kept behind them, for comparing before and after a restart.</summary>
-    sealed record MapState(string Stars, string Open, float Coins, float Diamonds, int Lives, int Wins, float Savings, string CoinLabel, string DiamondLabel)
+    sealed record MapState(string Stars, string Open, float Coins, float Diamonds, int Lives, int Wins, float Savings, float TipBonus, string CoinLabel, string DiamondLabel)
     {
         public static MapState Read()
         {
@@ -61,15 +62,17 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
                 string.Concat(buttons.Select(b => b._stars.Count(s => s!.Enabled && s.Sprite == "star_full"))),
                 string.Concat(buttons.Select(b => b.IsUnlocked ? 'o' : '-')),
                 CoinsOf(0), GameDataManager.GetTotalDiamondCollected(), Services.Lives.Count, GameDataManager.TotalWins,
-                GameDataManager.Instance.LoadAchievementProgress(0), Wallet._tCoin!.Text, Wallet._tDiamond!.Text);
+                GameDataManager.Instance.LoadAchievementProgress(0), GameDataManager.TotalTipsBuff, Wallet._tCoin!.Text, Wallet._tDiamond!.Text);
         }
     }
 
     void Say(string line) => output.WriteLine(line);
 
     /// <summary>The map and the wallet as the player sees them: the stars won, the next stage open, the balances.</summary>
-    static void AssertMap(int[] stars, int won, int episode)
+    static void AssertMap(int[] stars, int won, int episode, bool savingsBadge)
     {
+        var badge = UIUpgradeNotif.Instance!._savingNotification!;
+        Assert.True(savingsBadge == badge.ActiveInHierarchy, savingsBadge ? "the savings badge is not on the map" : "the savings badge shows on the map");
         Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
         Assert.True(Shown(Menu._stageSelect));
         for (int s = 1; s <= 100; s++)
@@ -88,9 +91,17 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
         Assert.Equal(label, Confirm._tStage!.Text);
         int lives = Services.Lives.Count;
+        float wallet = GameDataManager.GetTotalGoldCollected();
         int stars = f.PlayFromConfirm(player);
         Assert.InRange(stars, 1, 3);
-        Assert.Equal(label, UIGameResult.Instance!._tStage!.Text);
+        var result = UIGameResult.Instance!;
+        Assert.Equal(label, result._tStage!.Text);
+        // The earnings as the panel ends showing them, with the bonus for three stars; the wallet got the same.
+        f.StepSeconds(0.5f);
+        float earned = result._coinCollected + (stars == 3 ? result._goldReward : 0);
+        Assert.Equal(stars == 3, result._bonusReward!.ActiveInHierarchy);
+        Assert.Equal(Money(earned), result._tPenghasilan!.Text);
+        Assert.Equal(wallet + earned, GameDataManager.GetTotalGoldCollected(), 2);
         Assert.Equal(winsBefore + 1, GameDataManager.TotalWins);
         Assert.Equal(lives, Services.Lives.Count); // the life spent came back with the win
         return stars;
@@ -118,7 +129,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
 
         f.TapOn(Episodes[0]!._buttonEpisode);
         var stars = new int[100];
-        AssertMap(stars, 0, 0);
+        AssertMap(stars, 0, 0, savingsBadge: false);
         f.TapOn(ScreenSteps.MapButton(1));
 
         // ---- the first episode, stage by stage; now and then to the savings jar, and once a restart
@@ -156,15 +167,17 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
             // Off to the map instead of playing on: the confirmation's close.
             f.TapOn(Menu._stageConfirm, "Card/ButtonClose");
             f.ClearTheWay();
-            AssertMap(stars, stage, 0);
+            AssertMap(stars, stage, 0, savingsBadge: true); // a result left a thousand coins or more
             float wallet = CoinsOf(0);
             var (put, ending) = f.DepositWallet();
             // The jar takes the whole wallet, or what the goal still needs; the deposit that fills it plays the ending.
             Assert.Equal(Math.Min(wallet, Goal - deposited), put, 2);
             deposited += put;
             Assert.Equal(deposited >= Goal, ending);
+            if (ending) Assert.Equal("mskMenuLoop", Audio.Music); // the ending's end brings the menu music back
             Assert.Equal(wallet - put, CoinsOf(0), 2);
             Assert.Equal(Money(wallet - put), Wallet._tCoin!.Text);
+            Assert.False(UIUpgradeNotif.Instance!._savingNotification!.ActiveInHierarchy, "the savings badge stayed on after a deposit");
             Say($"after stage {stage}: deposited {put:0}, savings {deposited:0}, {clock.Elapsed.TotalSeconds:0} s");
 
             if (stage == RestartAfter)
@@ -176,10 +189,10 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
                 f.ReachTitle(firstRun: false);
                 f.PressPlay();
                 Assert.False(f.ClaimDailyReward(), "the day's reward was offered twice in a day");
-                Assert.Equal((deposited / Goal * 100).ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + "%", Episodes[0]!._tProgress!.Text);
+                Assert.Equal((deposited / Goal * 100).ToString("N0", CultureInfo.InvariantCulture) + "%", Episodes[0]!._tProgress!.Text);
                 Assert.True(Episodes[1]!._unlockBar!.ActiveInHierarchy);
                 f.TapOn(Episodes[0]!._buttonEpisode);
-                AssertMap(stars, stage, 0);
+                AssertMap(stars, stage, 0, savingsBadge: false);
                 Assert.Equal(before, MapState.Read());
             }
             f.TurnMapTo(stage + 1);
@@ -208,8 +221,10 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         f.TapOn(Menu._intro_Episode_2, "ButtonSkip");
         f.Step(2);
         Assert.False(Shown(Menu._intro_Episode_2));
+        Assert.Equal("mskMenuLoop", Audio.Music);
         var second = new int[100];
-        AssertMap(second, 0, 1);
+        // The first episode's results since its last deposit left the savings badge due; it stays until a savings screen.
+        AssertMap(second, 0, 1, savingsBadge: true);
         Assert.Equal("1", ScreenSteps.MapButton(1)._tStage!.Text);
         f.TapOn(ScreenSteps.MapButton(1));
         int wins = GameDataManager.TotalWins;
@@ -221,7 +236,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         }
         f.TapOn(UIGameResult.Instance!._buttonBackResult);
         f.ClearTheWay();
-        AssertMap(second, 3, 1);
+        AssertMap(second, 3, 1, savingsBadge: true);
         Assert.True(CoinsOf(1) > 0);
         f.TapOn(Menu._stageSelect, "ButtonBack");
         Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
@@ -240,7 +255,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
             {
                 var button = EventList._lsStageButton[stage - 1];
                 Assert.True(button.IsUnlocked, $"event stage {stage} is not open on the list");
-                Assert.Equal(stage.ToString(System.Globalization.CultureInfo.InvariantCulture), button._tStage!.Text);
+                Assert.Equal(stage.ToString(CultureInfo.InvariantCulture), button._tStage!.Text);
                 f.TapOn(button);
             }
             events[stage - 1] = PlayStage(f, player, "Stage " + stage, wins++);
@@ -265,10 +280,19 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         f.TapOn(EventList._buttonClaim);
         Assert.Equal(diamonds + UIStageEvent.RewardDiamonds, Diamonds);
         Assert.True(Shown(Menu._UIPopUpRewards));
+        Assert.Equal("100", UIPopUpReward.Instance!._rewardText!.Text);
         f.ClearTheWay();
         Assert.False(EventList._buttonClaim.Interactable);
         Assert.Equal(Money(Diamonds), Wallet._tDiamond!.Text);
         Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
+        Say($"event reward claimed: {Diamonds:0} diamonds");
+
+        // ---- back to the first episode: its map as it was left
+        f.TapOn(Menu._stageSelect, "ButtonBack");
+        Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
+        f.TapOn(Episodes[0]!._buttonEpisode);
+        Assert.False(Shown(Menu._UIEventStageSelect));
+        AssertMap(stars, 100, 0, savingsBadge: true);
         Say(string.Join(", ", ScreenSteps.Cleared.Select(kv => $"{kv.Key} {kv.Value}")));
     }
 }

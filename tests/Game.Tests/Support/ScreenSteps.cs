@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using TestSupport;
@@ -81,7 +82,10 @@ public static class ScreenSteps
             h.StepUntil(() => !snap.IsMoving, 3);
         }
         h.StepUntil(() => !snap.IsMoving, 3);
-        h.StepSeconds(0.3f); // the page's backdrop follows a moment later
+        h.StepSeconds(0.3f); // the page's dot and backdrop follow a moment later
+        var dots = UIStageSelect.Instance.GetComponent<StagePage>()!.pageActives;
+        for (int p = 0; p < dots.Length; p++)
+            if (dots[p]!.Enabled != (p == page)) throw new InvalidOperationException($"page {page + 1} shows with dot {p + 1} {(p == page ? "off" : "on")}");
     }
 
     /// <summary>The stage's end as the driver makes it, with coins for the given number of stars.</summary>
@@ -290,6 +294,13 @@ public static class ScreenSteps
                 h.TapOn(savings._bSaving);
                 // The count-up, then the refresh a second after it.
                 h.StepSeconds(2.5f);
+                // The jar and the wallet as the screen shows them now.
+                var goal = GameContentManager.Instance._achievementDataItems[e];
+                float now = GameDataManager.Instance.LoadAchievementProgress(e);
+                string shown = now.ToString("#,##0", CultureInfo.InvariantCulture) + "/" + goal._goal.ToString("#,##0", CultureInfo.InvariantCulture);
+                if (savings._progressText!.Text != shown) throw new InvalidOperationException($"the jar shows {savings._progressText.Text}, not {shown}");
+                string wallet = TextDenomFormater.Money(GameDataManager.GetTotalGoldCollected());
+                if (savings._tJumlahTabung!.Text != wallet) throw new InvalidOperationException($"the savings wallet shows {savings._tJumlahTabung.Text}, not {wallet}");
             }
             if (!ending.ActiveInHierarchy) h.TapOn(panel, "DepositStrip/ButtonClose");
         }
