@@ -283,8 +283,15 @@ public sealed class UIAchievement : Component
         }
         if (View_LocalizationSettings.Instance is { _LanguageType: EnumLanguage.English })
         {
+            // The milestone rows are written in Indonesian: English shows no titles and says the tip bonus itself.
             SetText(_textMicroTitle, "");
             SetText(_textMicroTitle2, "");
+            if (id > 0 || _tAchievementBuff is { Text.Length: > 0 })
+            {
+                var buff = LocalizationController.GetTextLocalization("savings_tip_buff").Replace("[x]", N0(m._buff));
+                SetText(_tAchievementBuff, buff);
+                SetText(_tAchievementBuff2, buff);
+            }
         }
         _milestoneArrow?.SetActive(_textMicroTitle is { Text.Length: > 0 } && _textMicroTitle2 is { Text.Length: > 0 });
     }

@@ -76,7 +76,8 @@ public sealed class UIGameResult : Component
     {
         if (Ref_SkeletonGraph == null) return;
         Ref_SkeletonGraph.Data = Ref_SkeletonData;
-        Ref_SkeletonGraph.SetAnimation(0, "Disappointed_Idle", true);
+        // The first show of a run decides the cook's look before this first frame: keep it.
+        if (Ref_SkeletonGraph.GetCurrent(0) == null) Ref_SkeletonGraph.SetAnimation(0, "Disappointed_Idle", true);
     }
 
     protected override void OnEnable()
@@ -159,6 +160,7 @@ public sealed class UIGameResult : Component
     void PlayCharacter(string once, string idle)
     {
         if (Ref_SkeletonGraph == null) return;
+        Ref_SkeletonGraph.Data ??= Ref_SkeletonData;
         Ref_SkeletonGraph.SetAnimation(0, once, false);
         Ref_SkeletonGraph.AddAnimation(0, idle, true, 0);
     }

@@ -47,6 +47,18 @@ public class ResultTests
 
     static float Gold(int stage) => GameContentManager.Instance._items[stage - 1]._gold_reward;
 
+    [Theory]
+    [InlineData(1, "Succeed")]
+    [InlineData(0, "Disappointed")]
+    public void The_cook_on_the_first_result_of_a_run_cheers_a_win_and_sighs_at_a_loss(int stars, string look)
+    {
+        using var f = Ended(3, 0, false, stars);
+        f.Step(); // the panel's first frame
+        Assert.Equal(look, Result.Ref_SkeletonGraph!.GetCurrent(0)!.Animation);
+        f.WaitForResultButtons();
+        Assert.StartsWith(look, Result.Ref_SkeletonGraph.GetCurrent(0)!.Animation);
+    }
+
     [Fact]
     public void A_total_equal_to_the_first_goal_wins_saves_the_record_opens_the_next_stage_and_gives_the_life_back()
     {

@@ -116,6 +116,20 @@ public class SavingsTests
         Assert.Equal((milestone, buff, text), (Savings._microtargetId, GameDataManager.TotalTipsBuff, Savings._progressTextMicro!.Text));
     }
 
+    [Theory]
+    // the milestone rows are written in Indonesian: English shows no titles and its own tip line
+    [InlineData("English", "", "Customer tips +10 coins")]
+    [InlineData("Indonesian", "Kaleng Biskuit", "Tip pelanggan +10 koin")]
+    public void The_milestone_card_speaks_the_players_language(string language, string title, string buff)
+    {
+        using var f = new ScreenFixture();
+        Prepare(0, 0, 9_000);
+        View_LocalizationSettings.Instance!.SetLanguage(language);
+        Gc.ChangeScene(GAME_SCENE.ACHIEVEMENT);
+        f.Step();
+        Assert.Equal((title, buff, buff), (Savings._textMicroTitle2!.Text, Savings._tAchievementBuff!.Text, Savings._tAchievementBuff2!.Text));
+    }
+
     [Fact]
     public void The_event_episode_changes_nothing()
     {
