@@ -319,4 +319,85 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         Assert.False(EventList._buttonClaim!.Interactable, "the event reward can be claimed again");
         Say(string.Join(", ", ScreenSteps.Cleared.Select(kv => $"{kv.Key} {kv.Value}")));
     }
+
+    /// <summary>
+    /// The other way through: a player who wins the lesson, then lets stage 2 run out again and again. Each loss
+    /// offers extra time (turned down), leads to the shop and back to the map, and costs a life, until none is left;
+    /// then the confirmation offers a life for diamonds, and a quarter of an hour later a life is back to play.
+    /// </summary>
+    [Fact]
+    public void A_player_who_keeps_losing_runs_out_of_lives_and_plays_again_when_one_comes_back()
+    {
+        ScreenSteps.Cleared.Clear();
+        ScreenSteps.Conversations.Clear();
+        var time = new FakeTimeProvider(Morning);
+        using var f = new ScreenFixture(seed: 23, build: false);
+        Launch(time);
+        f.Step();
+        ScreenSteps.NoVideos();
+        f.ReachTitle(firstRun: true);
+        f.PressPlay();
+        f.ClaimDailyReward();
+        f.TapOn(Episodes[0]!._buttonEpisode);
+        f.TapOn(ScreenSteps.MapButton(1));
+        f.PlayFromConfirm(new ScriptedPlayer(f, Skill.Good, seed: 5, frameTime: FrameTime));
+        f.NextFromResult();
+        var menu = Menu;
+
+        for (int lives = LocalLives.MaxLives - 1; lives >= 0; lives--)
+        {
+            f.ClearTheWay();
+            ScreenSteps.Expect(GAME_SCENE.STAGE_CONFIRM);
+            Assert.Equal("STAGE 2", Confirm._tStage!.Text);
+            f.StepSeconds(PopUp.ShowSeconds + 0.05f);
+            f.TapOn(Confirm._animButtonPlay);
+            Assert.True(f.StepUntil(() => GameController.CurScene == GAME_SCENE.INGAME, 2), "play did not start stage 2");
+            Assert.Equal(lives, Services.Lives.Count);
+
+            // The player stands by: the time runs out, extra time is offered and turned down.
+            Assert.True(f.StepUntil(() => PopUp.IsShownRoot(menu._UIAddTime), 400), "the time ran out without an offer of extra time");
+            f.StepSeconds(PopUp.ShowSeconds + 0.05f);
+            f.TapOn(menu._UIAddTime, "Card/ButtonClose");
+            Assert.True(f.StepUntil(() => GameController.CurScene == GAME_SCENE.RESULT, 5), "turning the offer down led nowhere");
+            f.WaitForResultButtons();
+            var result = UIGameResult.Instance!;
+            Assert.Equal(GAME_STATS.LOSE, result._stats);
+            Assert.Equal(0, result._stars.Count(s => s!.ActiveSelf));
+            Assert.Equal(1, GameDataManager.TotalWins);
+            Assert.Equal(lives, Services.Lives.Count); // a loss keeps the life it spent
+
+            // Next after a loss leads to the upgrade shop; back leads to the map, where stage 2 is still the next one.
+            f.TapOn(result._buttonNextResult);
+            f.ClearTheWay();
+            ScreenSteps.Expect(GAME_SCENE.SHOP);
+            f.StepSeconds(PopUp.ShowSeconds + 0.05f);
+            f.TapOn(menu._shop, "BackButton");
+            f.ClearTheWay();
+            ScreenSteps.Expect(GAME_SCENE.STAGE_SELECTION);
+            Assert.True(ScreenSteps.MapButton(2).IsUnlocked);
+            Assert.False(ScreenSteps.MapButton(3).IsUnlocked);
+            Assert.Equal(0, ScreenSteps.MapButton(2)._stars.Count(i => i!.Enabled && i.Sprite == "star_full"));
+            f.TapOn(ScreenSteps.MapButton(2));
+        }
+
+        // No life left: play opens the offer of a life for diamonds, which the player cannot afford yet.
+        f.ClearTheWay();
+        ScreenSteps.Expect(GAME_SCENE.STAGE_CONFIRM);
+        f.StepSeconds(PopUp.ShowSeconds + 0.05f);
+        f.TapOn(Confirm._animButtonPlay);
+        f.Step();
+        Assert.True(PopUp.IsShownRoot(menu._UIOutOfEnergy), "no life left, and no offer of one");
+        Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
+        f.StepSeconds(PopUp.ShowSeconds + 0.05f);
+        f.TapOn(menu._UIOutOfEnergy, "Card/ButtonClose");
+        f.StepSeconds(PopUp.HideSeconds + 0.05f);
+
+        // A quarter of an hour later one life is back, and play starts the stage.
+        time.Advance(TimeSpan.FromMinutes(15));
+        f.Step(2);
+        Assert.Equal(1, Services.Lives.Count);
+        f.TapOn(Confirm._animButtonPlay);
+        Assert.True(f.StepUntil(() => GameController.CurScene == GAME_SCENE.INGAME, 2), "a life came back, but play did not start the stage");
+        Assert.Equal(0, Services.Lives.Count);
+    }
 }
