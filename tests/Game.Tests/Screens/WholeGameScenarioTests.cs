@@ -44,6 +44,18 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         new GameObject("ClockHand").AddComponent<ClockHand>().Clock = clock;
     }
 
+    /// <summary>A fresh install launched on the morning clock, its first frame stepped.</summary>
+    static ScreenFixture FreshInstall(int seed, out FakeTimeProvider time)
+    {
+        ScreenSteps.Cleared.Clear();
+        ScreenSteps.Conversations.Clear();
+        time = new FakeTimeProvider(Morning);
+        var f = new ScreenFixture(seed: seed, build: false);
+        Launch(time);
+        f.Step();
+        return f;
+    }
+
     static UICoin Wallet => Menu._UIGold!.GetComponentInChildren<UICoin>()!;
     static UIStageConfirm Confirm => Scene.FindFirst<UIStageConfirm>()!;
     static EpisodeItem?[] Episodes => UIEpisodeSelection.Instance!._episodeItems;
@@ -113,12 +125,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
     public void A_player_plays_the_whole_game_from_a_fresh_install()
     {
         var clock = Stopwatch.StartNew();
-        ScreenSteps.Cleared.Clear();
-        ScreenSteps.Conversations.Clear();
-        var time = new FakeTimeProvider(Morning);
-        using var f = new ScreenFixture(seed: 21, build: false);
-        Launch(time);
-        f.Step();
+        using var f = FreshInstall(21, out var time);
         var player = new ScriptedPlayer(f, Skill.Good, seed: 5, frameTime: FrameTime);
 
         // ---- the first launch: intro, language, title, play, the day's reward, the first episode's map
@@ -328,12 +335,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
     [Fact]
     public void A_player_who_keeps_losing_runs_out_of_lives_and_plays_again_when_one_comes_back()
     {
-        ScreenSteps.Cleared.Clear();
-        ScreenSteps.Conversations.Clear();
-        var time = new FakeTimeProvider(Morning);
-        using var f = new ScreenFixture(seed: 23, build: false);
-        Launch(time);
-        f.Step();
+        using var f = FreshInstall(23, out var time);
         ScreenSteps.NoVideos();
         f.ReachTitle(firstRun: true);
         f.PressPlay();
