@@ -65,7 +65,7 @@ public class DeveloperScreensFrameTests(ITestOutputHelper output)
         ["extra-time"] = ["sprite customer_eko_sad", "sprite currency_diamond", "text More time?", "text - 5"],
     };
 
-    static readonly string[] InIndonesian = { "title", "map", "shop", "savings", "result-won", "result-lost", "daily-reward", "settings" };
+    static readonly string[] InIndonesian = { "title", "map", "shop", "savings", "result-won", "result-lost", "rating", "daily-reward", "settings" };
 
     [SkippableFact]
     public void every_screen_opens_on_the_seeded_progress_drawn_with_its_key_elements()
