@@ -99,7 +99,7 @@ public sealed class StoreFile : IDisposable
                 return;
         }
 
-        string? aside = MoveAside(path, "corrupt");
+        string? aside = SetAside.Move(path, "corrupt", DateTime.Now, "-wal", "-shm");
         if (aside == null)
         {
             Status = StoreStatus.NotSaving;
@@ -364,27 +364,6 @@ public sealed class StoreFile : IDisposable
         using var cmd = db.CreateCommand();
         cmd.CommandText = sql;
         return Convert.ToString(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Renames the file and its journal files to "name.REASON-yyyyMMdd-HHmmss"; null when it could not.</summary>
-    static string? MoveAside(string path, string reason)
-    {
-        try
-        {
-            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            string target = $"{path}.{reason}-{stamp}";
-            for (int n = 2; File.Exists(target); n++) target = $"{path}.{reason}-{stamp}-{n}";
-            if (!File.Exists(path)) return null; // nothing there to keep
-            File.Move(path, target);
-            foreach (var suffix in new[] { "-wal", "-shm" })
-                if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
-            return target;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Moving '{path}' aside failed: {e.Message}");
-            return null;
-        }
     }
 
     internal bool TryGetValue(string key, out object value) => _values.TryGetValue(key, out value!);
