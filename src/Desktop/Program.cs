@@ -7,7 +7,9 @@ using static Raylib_cs.Raylib;
 const int LogicalWidth = (int)Camera.ScreenWidth, LogicalHeight = (int)Camera.ScreenHeight;
 
 Runtime.Init();
-var options = HostOptions.Parse(args);
+var options = HostOptions.Parse(args, out var badFlags);
+// Each bad flag has said what it takes; a run on a guess of what was meant would mislead a script.
+if (badFlags.Count > 0) return 2;
 HostOptions.Current = options;
 if (options.Seed is { } seed) Rng.Seed(seed);
 
