@@ -39,8 +39,7 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
     static void Launch(FakeTimeProvider clock)
     {
         Services.Clock = clock;
-        GameScene.StartFlow = true;
-        GameScene.Build();
+        GameScene.Build(new SceneOptions(StartFlow: true));
         new GameObject("ClockHand").AddComponent<ClockHand>().Clock = clock;
     }
 
