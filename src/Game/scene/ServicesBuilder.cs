@@ -30,7 +30,7 @@ public static partial class GameScene
         (GooglePlayServiceController.ACHIEVEMENT_ENDING, "gpg_ach_ending"),
     };
 
-    static partial void BuildServices()
+    private static partial void BuildServices()
     {
         var root = new GameObject("Services");
         root.AddComponent<Canvas>().SortOrder = ServicesOverlaySortOrder;
