@@ -1,5 +1,4 @@
 using Engine;
-using Game.Tests.Support;
 using static Game.Tests.Screens.ScreenFixture;
 
 namespace Game.Tests.Screens;

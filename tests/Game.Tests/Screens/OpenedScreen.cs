@@ -1,9 +1,8 @@
 using Engine;
-using Game.Tests.Screens;
 using Microsoft.Extensions.Time.Testing;
 using TestSupport;
 
-namespace Game.Tests.Support;
+namespace Game.Tests.Screens;
 
 /// <summary>
 /// A screen of the developer catalogue (the host's --open names) opened headless on its seeded progress, with a
