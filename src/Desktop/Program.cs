@@ -101,7 +101,7 @@ Game.Services.QuitGame = () => quitAsked = true;
 int frame = 0;
 var clock = new System.Diagnostics.Stopwatch();
 var pacer = new FramePacer(60);
-while (!WindowShouldClose() && !DisplayProbe.WindowLost && !quitAsked)
+while (!HostInput.CloseAsked && !DisplayProbe.WindowLost && !quitAsked)
 {
     if (frame == 1) clock.Start();
     float dt = pacer.BeginFrame();
