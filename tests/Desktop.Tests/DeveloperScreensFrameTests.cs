@@ -29,7 +29,7 @@ public class DeveloperScreensFrameTests(ITestOutputHelper output)
         ["language"] = ["sprite flag_id", "sprite flag_en", "sprite lang_button_on", "text Bahasa / Language"],
         ["title"] = ["sprite title_backdrop", "sprite title_stall", "sprite title_", "text Play"],
         ["sign-in"] = ["sprite title_stall", "text Games service", "text Cancel"],
-        ["achievements"] = ["sprite hud_star_on", "sprite hud_star_off", "text Busy Stall", "text Unlocked 2026-03-01"],
+        ["achievements"] = ["sprite hud_star_on", "sprite hud_star_off", "text Busy Stall", "text serve more than 100", "text Unlocked 2026-03-01", "text Locked"],
         ["quit"] = ["sprite title_backdrop", "text Quit the game?", "text Stay"],
         ["episodes"] = ["sprite episode_card_ep0", "sprite episode_card_ep2", "sprite ui_padlock", "text 18%"],
         ["daily-reward"] = ["sprite daily_check", "sprite daily_prize_coins_2", "sprite episode_card_ep0", "text Claim"],
@@ -147,7 +147,8 @@ public class DeveloperScreensFrameTests(ITestOutputHelper output)
             if (c.Color.A <= 0) continue;
             if (c.Kind == DrawKind.Sprite && c.Sprite != null && !Art.TryGet(c.Sprite, out _, out _)) missing.Add(c.Sprite);
             if (c.Kind != DrawKind.Text || string.IsNullOrEmpty(c.Text)) continue;
-            if (keys.Contains(c.Text)) untranslated.Add(c.Text);
+            // A key whose text in this language is the key itself ("Next") is a translated text.
+            if (keys.Contains(c.Text) && Translations.Translate(c.Text) != c.Text) untranslated.Add(c.Text);
             // Laid out as the painter lays it out, a line wider than its box runs out of its panel.
             var (size, lines) = TextLayout.Layout(c.Text, c.FontSize, c.W, c.H, c.Wrap, c.BestFit, measure);
             float widest = lines.Max(l => measure(l, size));
