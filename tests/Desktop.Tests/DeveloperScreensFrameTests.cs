@@ -12,7 +12,7 @@ namespace Desktop.Tests;
 /// Every screen and pop-up of the developer catalogue, opened on its seeded progress and drawn through Raylib:
 /// each picture is more than one flat colour, every sprite on it has its art, no translation key shows as text,
 /// and its key sprites and texts are drawn. The pictures and their contents lists go to SCREENS_OUT (else the
-/// test output); a handful are drawn in Indonesian too. Needs a display (Xvfb will do).
+/// test output), each in English and in Indonesian ("NAME.id.png"). Needs a display (Xvfb will do).
 /// </summary>
 public class DeveloperScreensFrameTests(ITestOutputHelper output)
 {
@@ -65,7 +65,8 @@ public class DeveloperScreensFrameTests(ITestOutputHelper output)
         ["extra-time"] = ["sprite customer_eko_sad", "sprite currency_diamond", "text More time?", "text - 5"],
     };
 
-    static readonly string[] InIndonesian = { "title", "map", "shop", "savings", "result-won", "result-lost", "rating", "daily-reward", "settings" };
+    /// <summary>The title sign of each language: a picture in one language never shows the other's.</summary>
+    static readonly Dictionary<string, string> OtherSign = new() { ["English"] = "title_id", ["Indonesian"] = "title_en" };
 
     [SkippableFact]
     public void every_screen_opens_on_the_seeded_progress_drawn_with_its_key_elements()
@@ -78,7 +79,7 @@ public class DeveloperScreensFrameTests(ITestOutputHelper output)
         var keys = TranslationKeys();
         var problems = new List<string>();
         var runs = DeveloperScreens.Names.Select(n => (Name: n, Language: "English"))
-            .Concat(InIndonesian.Select(n => (Name: n, Language: "Indonesian")));
+            .Concat(DeveloperScreens.Names.Select(n => (Name: n, Language: "Indonesian")));
         string? last = null;
         foreach (var (name, language) in runs)
         {
@@ -107,6 +108,7 @@ public class DeveloperScreensFrameTests(ITestOutputHelper output)
                 var drawn = File.ReadAllLines(path + ".txt");
                 foreach (var want in KeyElements[name].Where(k => language == "English" || k.StartsWith("sprite ", StringComparison.Ordinal)))
                     if (!drawn.Any(l => l.StartsWith(want, StringComparison.Ordinal))) problems.Add($"{shot}: lacks '{want}'");
+                if (drawn.Contains("sprite " + OtherSign[language])) problems.Add($"{shot}: shows the sign {OtherSign[language]}");
             }
         }
         Restart(w, last, problems);
