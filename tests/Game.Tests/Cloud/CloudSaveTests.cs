@@ -169,9 +169,12 @@ public class CloudSaveTests : CloudFixture
         Assert.Equal(expected, GameDataManager.Diamond);
         Assert.Equal(expected, ProgressStorage.Save.GetFloat("TotalDiamondCollect"));
         Assert.Equal(0f, Cloud._diamondRedeem);
-        Assert.Equal(pendingChange > 0 ? POPUP_DIALOG.POPUP_REWARDS : POPUP_DIALOG.NONE, GameController.CurPopupDialog);
-        // Only an amount earned is announced and saved straight away, and the saved copy holds the whole merge.
-        var saved = ProgressText.Read(ReadCloud(), new ProgressShape(0, 0, 0, 0, 0)).Progress!;
+        // Announced only where they were credited on top of a higher cloud balance.
+        bool credited = pendingChange > 0 && cloud > 100;
+        Assert.Equal(credited ? POPUP_DIALOG.POPUP_REWARDS : POPUP_DIALOG.NONE, GameController.CurPopupDialog);
+        if (credited) Assert.Equal("5", UIPopUpReward.Instance!._rewardText!.Text);
+        // An amount earned is saved straight away, and the saved copy holds the whole merge.
+        var saved = ProgressText.Read(ReadCloud(), new ProgressShape(0, 0, 0, 0, 0, 0)).Progress!;
         Assert.Equal(pendingChange > 0 ? expected : cloud, saved.Diamond);
         Assert.Empty(H.Errors);
     }
@@ -237,7 +240,7 @@ public class CloudSaveTests : CloudFixture
     }
 
     [Fact]
-    public void An_outsized_file_in_the_cloud_folder_is_read_only_in_part_and_changes_nothing()
+    public void An_outsized_file_in_the_cloud_folder_is_not_read_and_changes_nothing()
     {
         GameDataManager.SetCoin(40, 0);
         PutInCloud("SAVE|9999999999+" + new string('9', 3 * FolderSavedGames.MaxBytes));

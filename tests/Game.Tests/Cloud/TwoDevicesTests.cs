@@ -119,7 +119,7 @@ public class TwoDevicesTests : CloudFixture
     {
         var text = File.ReadAllText(Path.Combine(_shared, PlayCloudDataManager.m_saveFileName_savedataformat));
         var read = ProgressText.Read(text, new ProgressShape(Content._foodDataItems.Count, Content._drinkDataItems.Count,
-            Content._toolsDataItems.Count, Data._stageSaveDataList.Count, Content._achievementDataItems.Count));
+            Content._toolsDataItems.Count, Data._stageSaveDataList.Count, Content._achievementDataItems.Count, Data._episodesUnlock.Length));
         Assert.Equal(ProgressTextKind.Progress, read.Kind);
         return read.Progress!;
     }
