@@ -7,7 +7,9 @@ using static Raylib_cs.Raylib;
 const int LogicalWidth = (int)Camera.ScreenWidth, LogicalHeight = (int)Camera.ScreenHeight;
 
 Runtime.Init();
-var options = HostOptions.Parse(args);
+var options = HostOptions.Parse(args, out var badFlags);
+// Each bad flag has said what it takes; a run on a guess of what was meant would mislead a script.
+if (badFlags.Count > 0) return 2;
 HostOptions.Current = options;
 if (options.Seed is { } seed) Rng.Seed(seed);
 
@@ -45,16 +47,16 @@ SpriteManifest.Load();
 var sprites = ArtAtlas.ManifestSprites();
 var atlasTask = Task.Run(() => (Atlas: ArtCache.LoadOrBuild(ArtCache.DefaultDir(), sprites), Glyphs: Glyphs.Collect(Content.Root, [])));
 
-// Without --stage or --open the game starts as a player starts it: disclaimer, intro, title.
-Game.GameScene.StartStage = options.Open != null ? null : options.Stage;
-Game.GameScene.StartFlow = options.Open == null && options.Stage == null;
 Game.Services.Urls = new DesktopUrlOpener();
 if (options.Open is { } screen)
 {
     Log.Info($"Opening '{screen}' on a seeded progress in {options.DataDir}.");
     Game.DeveloperScreens.Seed(screen);
 }
-Game.GameScene.Build();
+// Without --stage or --open the game starts as a player starts it: disclaimer, intro, title.
+Game.GameScene.Build(new Game.SceneOptions(
+    StartFlow: options.Open == null && options.Stage == null,
+    StartStage: options.Open != null ? null : options.Stage));
 if (Game.GameScene.ContentError is { } contentError)
 {
     // Playing on broken content would corrupt progress or crash the renderer: stop with the report instead.

@@ -39,16 +39,25 @@ public class HostOptionsTests
     }
 
     [Theory]
-    [InlineData("--frames", "lots")]
-    [InlineData("--frames", "0")]
-    [InlineData("--stage", "-1")]
-    [InlineData("--seed", "1.5")]
-    public void a_bad_number_is_logged_and_left_at_its_default(string flag, string value)
+    [InlineData("--frames", "lots", "--frames 'lots' is not accepted: it takes a whole number of at least 1.")]
+    [InlineData("--frames", "0", "--frames '0' is not accepted: it takes a whole number of at least 1.")]
+    [InlineData("--frames", "-1", "--frames '-1' is not accepted: it takes a whole number of at least 1.")]
+    [InlineData("--stage", "-1", "--stage '-1' is not accepted: it takes a whole number from 1 to 200.")]
+    [InlineData("--stage", "201", "--stage '201' is not accepted: it takes a whole number from 1 to 200.")]
+    [InlineData("--seed", "1.5", "--seed '1.5' is not accepted: it takes a whole number.")]
+    [InlineData("--seed", "99999999999", "--seed '99999999999' is not accepted: it takes a whole number.")]
+    [InlineData("--open", "", "--open '' is not accepted: it takes a screen's name ('--open list' names them).")]
+    [InlineData("--open", null, "--open has no value: it takes a screen's name ('--open list' names them).")]
+    [InlineData("--data-dir", null, "--data-dir has no value: it takes a folder.")]
+    public void a_bad_value_is_one_problem_naming_the_flag_the_value_and_what_it_takes(string flag, string? value, string problem)
     {
         HostOptions o = new();
-        var errors = ErrorsWhile(() => o = HostOptions.Parse([flag, value, "--screenshot", "x.png"]));
+        IReadOnlyList<string> problems = [];
+        string[] args = value == null ? [flag, "--screenshot", "x.png"] : [flag, value, "--screenshot", "x.png"];
+        var errors = ErrorsWhile(() => o = HostOptions.Parse(args, out problems));
         Assert.Equal(new HostOptions { Screenshot = "x.png" }, o);
-        Assert.Contains(errors, e => e.Contains(flag));
+        Assert.Equal([problem], problems);
+        Assert.Equal([problem], errors);
     }
 
     static List<string> ErrorsWhile(Action act)

@@ -53,6 +53,24 @@ public class HostProcessTests : IDisposable
         Assert.Contains("result-won", unknown.Err);
     }
 
+    [Theory]
+    [InlineData("--open", null, "a screen's name")]
+    [InlineData("--open", "", "a screen's name")]
+    [InlineData("--frames", "-1", "at least 1")]
+    [InlineData("--stage", "201", "from 1 to 200")]
+    [InlineData("--seed", "x", "a whole number")]
+    [InlineData("--data-dir", " ", "a folder")]
+    public void A_bad_flag_value_stops_the_game_with_one_line_that_says_what_the_flag_takes(string flag, string? value, string accepts)
+    {
+        // Were the value ignored, the three frames would run and end the game normally.
+        var run = Run(["--frames", "3", flag, .. value == null ? Array.Empty<string>() : [value]]);
+        Assert.Equal(2, run.Exit);
+        var line = Assert.Single(run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(flag, line);
+        Assert.Contains(value == null ? "no value" : $"'{value}'", line);
+        Assert.Contains(accepts, line);
+    }
+
     [SkippableFact]
     public void Open_without_a_data_folder_seeds_a_fresh_one_and_leaves_the_users_alone()
     {

@@ -20,8 +20,7 @@ public class KitchenFrameTests(ITestOutputHelper output)
     {
         using var w = new FrameWindow("kitchen frame test", output);
         var harness = w.Harness;
-        GameScene.StartStage = 2;
-        GameScene.Build();
+        GameScene.Build(new SceneOptions(StartStage: 2));
         Assert.True(harness.StepUntil(() => Bubbles().Any(b => b.Count > 3), 30), "no order bubble opened within 30 s of stage 2");
         harness.StepSeconds(0.5f);
         w.Font = GameFont.LoadWithArt(Glyphs.Collect(Content.Root, Runtime.DrawList.Texts()));

@@ -18,8 +18,7 @@ public class ProgressScreensFrameTests(ITestOutputHelper output)
     {
         using var w = new FrameWindow("progress screens frame test", output, new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero));
         var harness = w.Harness;
-        GameScene.StartFlow = true;
-        GameScene.Build();
+        GameScene.Build(new SceneOptions(StartFlow: true));
         harness.Step();
         // Past the start flow, as after the title's play.
         UIMenu.Instance!._UIDisclaimer!.SetActive(false);

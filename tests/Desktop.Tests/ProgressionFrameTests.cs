@@ -18,8 +18,7 @@ public class ProgressionFrameTests(ITestOutputHelper output)
     {
         using var w = new FrameWindow("progression frame test", output, new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero));
         var harness = w.Harness;
-        GameScene.StartFlow = true;
-        GameScene.Build();
+        GameScene.Build(new SceneOptions(StartFlow: true));
         harness.Step();
         UIMenu.Instance!._UIDisclaimer!.SetActive(false);
         GameController.Instance!.ChangeScene(GAME_SCENE.EPISODE_SELECTION);

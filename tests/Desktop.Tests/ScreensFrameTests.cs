@@ -19,8 +19,7 @@ public class ScreensFrameTests(ITestOutputHelper output)
     {
         using var w = new FrameWindow("screens frame test", output);
         var harness = w.Harness;
-        GameScene.StartFlow = true;
-        GameScene.Build();
+        GameScene.Build(new SceneOptions(StartFlow: true));
         harness.Step();
         var gc = GameController.Instance!;
         var menu = UIMenu.Instance!;

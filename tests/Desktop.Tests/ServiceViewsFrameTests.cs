@@ -25,8 +25,7 @@ public class ServiceViewsFrameTests(ITestOutputHelper output)
         RenderTexture2D window = default;
         try
         {
-            GameScene.StartStage = 1;
-            GameScene.Build();
+            GameScene.Build(new SceneOptions(StartStage: 1));
             var front = AdMobController.Instance!;
             ((SimulatedAdNetwork)front._adsController.Network!).Fill = 1;
             harness.Step();

@@ -31,8 +31,7 @@ public class MonkeySoakTests
     public void A_monkey_finds_no_error_no_growth_and_always_a_way_back_to_the_title(string start, int seed)
     {
         using var f = new ScreenFixture(startFlow: start == "install", seed: seed, build: false);
-        if (start == "stage") GameScene.StartStage = 1 + seed % 20;
-        GameScene.Build();
+        GameScene.Build(f.Options with { StartStage = start == "stage" ? 1 + seed % 20 : null });
         if (start == "shop") DeveloperScreens.Open("shop");
         f.Step();
         Services.QuitGame = () => { }; // the quit question's answer; the monkey plays on

@@ -6,6 +6,5 @@ public static partial class GameStatics
     {
         UIInGame.Instance = null;
         StageFlow.Instance = null;
-        GameScene.StartStage = null;
     }
 }

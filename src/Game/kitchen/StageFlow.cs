@@ -10,6 +10,9 @@ public sealed class StageFlow : Component
 {
     public static StageFlow? Instance;
 
+    /// <summary>The story stage to open at start (the host's --stage); none opens nothing.</summary>
+    public int? StartStage;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
@@ -19,7 +22,7 @@ public sealed class StageFlow : Component
 
     protected override void Start()
     {
-        if (GameScene.StartStage is int stage) PlayStage(stage);
+        if (StartStage is int stage) PlayStage(stage);
     }
 
     /// <summary>The number of story stages that can be opened: the catalogue's rows, at most both episodes.</summary>

@@ -4,7 +4,7 @@ namespace Game;
 
 public static partial class GameScene
 {
-    static partial void BuildStateContent(Transform root) =>
+    private static partial void BuildStateContent(Transform root) =>
         new GameObject("GameContentManager", root).AddComponent<GameContentManager>();
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>The three counter slots (drop targets with their coin buttons), the coins and coin texts, the pour animation.</summary>
 public static partial class GameScene
 {
-    static partial void BuildCounterSlots(Transform root)
+    private static partial void BuildCounterSlots(Transform root)
     {
         var bubbles = Scene.FindAll<FoodItemRequest>(true);
         for (int i = 0; i < KitchenLayout.SlotX.Length; i++)
@@ -43,7 +43,7 @@ public static partial class GameScene
         }
     }
 
-    static partial void BuildCoins(Transform root)
+    private static partial void BuildCoins(Transform root)
     {
         var spawner = CustomerManager.Instance;
         if (spawner == null)

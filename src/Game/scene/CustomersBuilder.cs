@@ -108,7 +108,7 @@ public static partial class GameScene
         static string PictureName(string skin) => "customer_" + new string(skin.ToLowerInvariant().Where(char.IsAsciiLetterOrDigit).ToArray());
     }
 
-    static partial void BuildCustomers(Transform root)
+    private static partial void BuildCustomers(Transform root)
     {
         SkeletonLooks.Fallback = CustomerLook;
         var go = new GameObject("CustomerManager", root, active: false);

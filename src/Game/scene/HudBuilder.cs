@@ -25,13 +25,7 @@ public static partial class GameScene
     static readonly Vector2 PausePos = new(585, KitchenLayout.HudY);
     const float GoalBarWidth = 300;
 
-    /// <summary>
-    /// A story stage (1-based over both episodes) to open as soon as the scene runs, as the confirm screen
-    /// would; none leaves the scene waiting for the screens. The desktop host sets it from --stage.
-    /// </summary>
-    public static int? StartStage { get; set; }
-
-    static partial void BuildHud(Transform root)
+    private static partial void BuildHud(Transform root)
     {
         var hudGo = new GameObject("Hud", root, active: false);
         var hud = hudGo.AddComponent<UIInGame>();
@@ -84,7 +78,6 @@ public static partial class GameScene
         FindShelfPlaces(root, hud);
 
         hudGo.SetActive(true);
-        BuildStageFlow(root, hudGo);
     }
 
     /// <summary>The shelf sources stand under "Shelves", one object per place named by item and episode.</summary>
@@ -169,10 +162,10 @@ public static partial class GameScene
     }
 
     /// <summary>The developer's entry into a stage; on its own root, so it runs whatever screen shows.</summary>
-    static void BuildStageFlow(Transform root, GameObject hudRoot)
+    static void BuildStageFlow(int? startStage)
     {
         var go = new GameObject("StageFlow", null, active: false);
-        go.AddComponent<StageFlow>();
+        go.AddComponent<StageFlow>().StartStage = startStage;
         go.SetActive(true);
     }
 

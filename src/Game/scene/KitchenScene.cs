@@ -8,7 +8,7 @@ public static partial class GameScene
     /// <summary>Root of the kitchen's drawn objects: a canvas scaled 0.01 so positions read in pixels (origin at the screen centre, y up).</summary>
     public static Transform? KitchenRoot { get; private set; }
 
-    static partial void BuildKitchen()
+    private static partial void BuildKitchen(SceneOptions options)
     {
         var root = new GameObject("Kitchen");
         root.AddComponent<Canvas>().SortOrder = 0;
@@ -26,18 +26,19 @@ public static partial class GameScene
         BuildCoins(root.Transform);
         BuildPassersBy(root.Transform);
         BuildHud(root.Transform);
+        BuildStageFlow(options.StartStage);
         BuildTutorial(root.Transform);
     }
 
-    static partial void BuildKitchenBackground(Transform root);
-    static partial void BuildStageDriver(Transform root);
-    static partial void BuildCustomers(Transform root);
-    static partial void BuildOrderBubbles(Transform root);
-    static partial void BuildStove(Transform root);
-    static partial void BuildSources(Transform root);
-    static partial void BuildServeDesk(Transform root);
-    static partial void BuildCounterSlots(Transform root);
-    static partial void BuildCoins(Transform root);
-    static partial void BuildPassersBy(Transform root);
-    static partial void BuildHud(Transform root);
+    private static partial void BuildKitchenBackground(Transform root);
+    private static partial void BuildStageDriver(Transform root);
+    private static partial void BuildCustomers(Transform root);
+    private static partial void BuildOrderBubbles(Transform root);
+    private static partial void BuildStove(Transform root);
+    private static partial void BuildSources(Transform root);
+    private static partial void BuildServeDesk(Transform root);
+    private static partial void BuildCounterSlots(Transform root);
+    private static partial void BuildCoins(Transform root);
+    private static partial void BuildPassersBy(Transform root);
+    private static partial void BuildHud(Transform root);
 }

@@ -21,7 +21,7 @@ public static partial class GameScene
         return data;
     }
 
-    static partial void BuildPassersBy(Transform root)
+    private static partial void BuildPassersBy(Transform root)
     {
         AttachUpgradeLooks(root);
 

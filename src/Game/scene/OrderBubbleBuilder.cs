@@ -41,7 +41,7 @@ public static partial class GameScene
         return c;
     }
 
-    static partial void BuildOrderBubbles(Transform root)
+    private static partial void BuildOrderBubbles(Transform root)
     {
         var manager = new GameObject("CustomerRequestManager", root, active: false);
         var requests = manager.AddComponent<CustomerRequestManager>();

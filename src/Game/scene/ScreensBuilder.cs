@@ -10,18 +10,12 @@ namespace Game;
 /// </summary>
 public static partial class GameScene
 {
-    /// <summary>
-    /// Whether the scene starts with the start flow (disclaimer, intro, language, title). Off, the scene is a
-    /// developer entry: it shows the kitchen, and <see cref="StartStage"/> (or the host's shop flag) says what opens.
-    /// </summary>
-    public static bool StartFlow { get; set; }
-
     // Drawing layers of the screens, bottom to top; the services' overlay (ads, sign-in) stays above them all.
     // The stories cover the whole screen, the wallet too.
     public const int ScreenLayer = 10, OverMapLayer = 35, WalletLayer = 50, StoryLayer = 55, PopUpLayer = 60,
         RewardLayer = 64, SecondWalletLayer = 66, DisclaimerLayer = 70;
 
-    static partial void BuildScreens()
+    private static partial void BuildScreens(SceneOptions options)
     {
         // Built inactive so that every root wakes (and its screen publishes itself) only once all are wired.
         var go = new GameObject("Screens", null, active: false);
@@ -34,7 +28,7 @@ public static partial class GameScene
         ScreenSupport = go.AddComponent<SupportManager>();
         var t = go.Transform;
 
-        menu._UIDisclaimer = Root(t, "UIDisclaimer", DisclaimerLayer, BuildDisclaimer);
+        menu._UIDisclaimer = Root(t, "UIDisclaimer", DisclaimerLayer, r => BuildDisclaimer(r, options.StartFlow));
         menu._intro = Root(t, "Intro", StoryLayer, BuildIntro);
         menu._intro_Episode_2 = Root(t, "IntroEpisode2", StoryLayer, BuildIntroEpisode2);
         menu._titleScreen = Root(t, "TitleScreen", ScreenLayer, BuildTitleScreen);
@@ -68,7 +62,7 @@ public static partial class GameScene
         menu._UIEventStageSelect = Root(t, "UIEventStageSelect", OverMapLayer, BuildEventStageSelect);
 
         go.SetActive(true);
-        menu.ApplyStartUpVisibility(StartFlow);
+        menu.ApplyStartUpVisibility(options.StartFlow);
     }
 
     static UISettings? _settings;

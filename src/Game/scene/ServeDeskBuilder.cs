@@ -20,7 +20,7 @@ public static partial class GameScene
 
     static readonly AnimatorController SteamAnimController = BuildSteamAnimController();
 
-    static partial void BuildServeDesk(Transform root)
+    private static partial void BuildServeDesk(Transform root)
     {
         var go = new GameObject("ServeDesk", root, active: false);
         var places = new Transform[KitchenLayout.DeskPlaces.Length];

@@ -27,7 +27,7 @@ public static partial class GameScene
         (GooglePlayServiceController.ACHIEVEMENT_ENDING, "Dream Come True: fill a savings goal"),
     };
 
-    static partial void BuildServices()
+    private static partial void BuildServices()
     {
         var root = new GameObject("Services");
         root.AddComponent<Canvas>().SortOrder = ServicesOverlaySortOrder;

@@ -24,7 +24,7 @@ public static partial class GameScene
     static readonly string[] ShopTabCaptions = { "Ingredients", "Drinks", "Tools" };
     static readonly string[] ShopTabKeys = { "shop_tab_ingredients", "shop_tab_drinks", "shop_tab_tools" };
 
-    static partial void BuildShop()
+    private static partial void BuildShop()
     {
         var canvas = new GameObject("Shop");
         canvas.AddComponent<Canvas>().SortOrder = ShopCanvasOrder;

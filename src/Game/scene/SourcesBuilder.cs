@@ -13,7 +13,7 @@ public static partial class GameScene
     /// <summary>Drink shelf places, index drink + 10 × episode; three per episode are used.</summary>
     public static GameObject?[] DrinkPlaces { get; private set; } = Array.Empty<GameObject?>();
 
-    static partial void BuildSources(Transform root)
+    private static partial void BuildSources(Transform root)
     {
         var shelves = new GameObject("Shelves", root);
         ToppingPlaces = new GameObject?[ShelfPlacesPerEpisode * EpisodeCount];

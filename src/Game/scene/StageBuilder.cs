@@ -22,7 +22,7 @@ public static partial class GameScene
         5, 12, 25, 9999, 9999, 9999, 9999, 9999, 9999, 9999,
     };
 
-    static partial void BuildKitchenBackground(Transform root)
+    private static partial void BuildKitchenBackground(Transform root)
     {
         var bg = new GameObject("Background", root);
         var street = new GameObject("Street", bg.Transform).AddComponent<Image>();
@@ -49,7 +49,7 @@ public static partial class GameScene
         return r;
     }
 
-    static partial void BuildStageDriver(Transform root)
+    private static partial void BuildStageDriver(Transform root)
     {
         // Its own root, so it stays active on every screen and hears the stage start from the confirm screen;
         // scaled like the kitchen so the developer aid's coins keep their pixel size.

@@ -8,7 +8,7 @@ public static partial class GameScene
     /// <summary>Root of the game-state objects (screen state, audio, item tables, progress, catalogues).</summary>
     public static Transform? StateRoot { get; private set; }
 
-    static partial void BuildState()
+    private static partial void BuildState()
     {
         var root = new GameObject("GameState");
         StateRoot = root.Transform;
@@ -24,7 +24,7 @@ public static partial class GameScene
     }
 
     /// <summary>Content catalogues and price lists.</summary>
-    static partial void BuildStateContent(Transform root);
+    private static partial void BuildStateContent(Transform root);
     /// <summary>Progress store, text layer, debug aids.</summary>
-    static partial void BuildStateStore(Transform root);
+    private static partial void BuildStateStore(Transform root);
 }

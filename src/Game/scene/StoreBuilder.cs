@@ -9,7 +9,7 @@ public static partial class GameScene
     /// The progress store, the language settings and the developer overlay (debug text and frame rate, hidden
     /// unless <see cref="GameDebug.DeveloperMode"/> is on).
     /// </summary>
-    static partial void BuildStateStore(Transform root)
+    private static partial void BuildStateStore(Transform root)
     {
         new GameObject("GameDataManager", root).AddComponent<GameDataManager>();
         BuildStoreNotice(root);

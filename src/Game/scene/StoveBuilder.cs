@@ -11,7 +11,7 @@ public static partial class GameScene
 
     static readonly AnimatorController StoveAnimController = BuildStoveAnimController();
 
-    static partial void BuildStove(Transform root)
+    private static partial void BuildStove(Transform root)
     {
         var go = new GameObject("Stove", root, active: false);
         go.Transform.LocalPosition = KitchenLayout.StovePos;

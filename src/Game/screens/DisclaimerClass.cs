@@ -15,12 +15,14 @@ public sealed class DisclaimerClass : Component
     /// <summary>The privacy-policy page (a configured link).</summary>
     public static string PrivacyPolicyUrl { get; set; } = "https://example.com/porridge-stall/privacy";
 
+    /// <summary>Whether the scene starts with the start flow; a developer entry skips the disclaimer.</summary>
+    public bool startFlow;
     public int disclaimerCount;
     public GameObject? _disclaimer;
 
     protected override void Awake()
     {
-        if (!GameScene.StartFlow) return; // a developer entry goes straight to a stage or the shop
+        if (!startFlow) return; // a developer entry goes straight to a stage or the shop
         disclaimerCount = ProgressStorage.Prefs.GetInt(CountKey, 0);
         if (disclaimerCount > 0)
         {
@@ -32,7 +34,7 @@ public sealed class DisclaimerClass : Component
 
     protected override void Start()
     {
-        if (GameScene.StartFlow) AskPermission();
+        if (startFlow) AskPermission();
     }
 
     public void AskPermission()

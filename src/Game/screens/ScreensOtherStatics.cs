@@ -10,7 +10,6 @@ public static partial class GameStatics
         UIAchievement.Instance = null;
         DailyRewardsInterface.Instance = null;
         UIStageEvent.Instance = null;
-        GameScene.StartFlow = false;
         GameScene.ResetScreenHolders();
         UIPopUpReward.Instance = null;
         ResetProgressionScreens();

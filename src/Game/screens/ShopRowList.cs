@@ -24,7 +24,9 @@ public sealed class ShopRowList : Component, IBeginDragHandler, IDragHandler, IE
         {
             int n = 0;
             if (Content == null) return 0;
-            foreach (var row in Content.Children) if (row.GameObject.ActiveSelf) n++;
+            // Indexed: a foreach over the read-only list would box its enumerator every frame.
+            var rows = Content.Children;
+            for (int i = 0; i < rows.Count; i++) if (rows[i].GameObject.ActiveSelf) n++;
             return n;
         }
     }
@@ -66,8 +68,10 @@ public sealed class ShopRowList : Component, IBeginDragHandler, IDragHandler, IE
     {
         if (Content == null) return;
         int k = 0;
-        foreach (var row in Content.Children)
+        var rows = Content.Children;
+        for (int i = 0; i < rows.Count; i++)
         {
+            var row = rows[i];
             if (!row.GameObject.ActiveSelf) continue;
             float top = k * RowHeight - Scroll;
             row.LocalPosition = new Vector2(row.LocalPosition.X, ViewHeight / 2 - RowHeight / 2 - top);

@@ -184,22 +184,40 @@ public sealed class LivesCounter : Component
     public Label? _tLives;
     public Label? _tNext;
 
-    protected override void OnEnable() => Refresh();
+    // What the labels show, so a frame whose count and second are unchanged formats no text.
+    int _shownCount = -1, _shownSeconds = int.MinValue;
+    string? _shownLanguage;
+
+    protected override void OnEnable()
+    {
+        _shownCount = -1;
+        _shownSeconds = int.MinValue;
+        Refresh();
+    }
 
     protected override void Update() => Refresh();
 
     public void Refresh()
     {
         var lives = Services.Lives;
-        if (_tLives != null) _tLives.Text = lives.Count.ToString(CultureInfo.InvariantCulture);
-        if (_tNext != null) _tNext.Text = NextText(lives.TimeToNext);
+        int count = lives.Count;
+        if (_tLives != null && count != _shownCount) _tLives.Text = count.ToString(CultureInfo.InvariantCulture);
+        _shownCount = count;
+        // Full is shown as -1 seconds; its text follows the language.
+        int seconds = lives.TimeToNext is { } t ? ShownSeconds(t) : -1;
+        var language = seconds < 0 ? Translations.CurrentLanguage : null;
+        if (_tNext != null && (seconds != _shownSeconds || language != _shownLanguage)) _tNext.Text = NextText(lives.TimeToNext);
+        _shownSeconds = seconds;
+        _shownLanguage = language;
     }
+
+    static int ShownSeconds(TimeSpan t) => (int)Math.Ceiling(t.TotalSeconds);
 
     /// <summary>"Full", or the time to the next life as mm:ss (rounded up, so 0:00 never shows while waiting).</summary>
     public static string NextText(TimeSpan? next)
     {
         if (next is not { } t) return Translations.Translate("lives_full") ?? "Full";
-        int seconds = (int)Math.Ceiling(t.TotalSeconds);
+        int seconds = ShownSeconds(t);
         return (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 }

@@ -333,8 +333,7 @@ public class StageFlowTests
     {
         using var h = new GameHarness();
         // Stage 1 opens with its lesson, which waits for the player; stage 2 runs on its own.
-        GameScene.StartStage = 2;
-        GameScene.Build();
+        GameScene.Build(new SceneOptions(StartStage: 2));
         h.Step();
 
         var driver = StageManager.Instance!;
@@ -365,8 +364,7 @@ public class StageFlowTests
     public void The_start_stage_picks_the_stage_and_its_episode(int start, int stage, int episode)
     {
         using var h = new GameHarness();
-        GameScene.StartStage = start;
-        GameScene.Build();
+        GameScene.Build(new SceneOptions(StartStage: start));
         h.Step();
         Assert.Equal(stage, StageManager.Instance!._curStage);
         Assert.Equal(episode, GameController.EpisodeSelectId);

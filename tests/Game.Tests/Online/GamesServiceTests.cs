@@ -202,12 +202,19 @@ public class GamesServiceTests
         var again = new LocalGamesService(() => h.DataDir, h.Clock, GameScene.GameAchievements);
         Assert.True(again.Achievements.Single(a => a.Id == G.ACHIEVEMENT_ENDING).Unlocked);
 
-        File.WriteAllText(h.Games.FilePath, "{ not json");
+        // Damaged twice within one second: each copy is kept, named as the progress file's are.
         h.ExpectError("games-service.json");
-        var damaged = new LocalGamesService(() => h.DataDir, h.Clock, GameScene.GameAchievements);
-        Assert.DoesNotContain(damaged.Achievements, a => a.Unlocked);
-        Assert.True(File.Exists(h.Games.FilePath + ".bad"));
-        Assert.Single(h.Errors, e => e.Contains("games-service.json"));
+        foreach (var damage in new[] { "{ not json", "null" })
+        {
+            File.WriteAllText(h.Games.FilePath, damage);
+            var damaged = new LocalGamesService(() => h.DataDir, h.Clock, GameScene.GameAchievements);
+            Assert.DoesNotContain(damaged.Achievements, a => a.Unlocked);
+        }
+        var stamp = h.Clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = Directory.GetFiles(h.DataDir, "games-service.json.*").Where(f => !f.EndsWith(".json", StringComparison.Ordinal)).Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(["games-service.json.corrupt-" + stamp, "games-service.json.corrupt-" + stamp + "-2"], aside);
+        Assert.Equal(["{ not json", "null"], aside.Select(f => File.ReadAllText(Path.Combine(h.DataDir, f!))));
+        Assert.Equal(2, h.Errors.Count(e => e.Contains("games-service.json")));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
 using TestSupport;
 
 namespace Game.Tests.Perf;
@@ -28,5 +29,42 @@ public class FrameAllocationTests
 
         Assert.True(bytes == 0, $"{bytes / 15.0:0.#} bytes allocated per frame");
         Assert.Empty(h.Errors);
+    }
+}
+
+public class ScreenFrameAllocationTests
+{
+    public static TheoryData<string> Screens() => new(DeveloperScreens.Names);
+
+    /// <summary>
+    /// Every screen a developer can open, settled: some window of frames allocates nothing. Texts rebuilt when
+    /// their shown second changes, or a customer arriving, may allocate in one window but not in all of them.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void a_settled_screen_draws_its_frames_without_allocating(string screen)
+    {
+        using var h = new GameHarness();
+        // The services' stand-ins answer on the scene's clock: it moves with the frames.
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero));
+        Services.Clock = clock;
+        void Frame()
+        {
+            clock.Advance(TimeSpan.FromSeconds(Harness.FrameTime));
+            h.Step();
+        }
+        DeveloperScreens.Seed(screen);
+        GameScene.Build();
+        var opening = DeveloperScreens.Open(screen);
+        Assert.NotNull(opening);
+        for (int i = 0; i < 60 * 30 && opening.IsRunning; i++) Frame();
+        Assert.False(opening.IsRunning, "still opening after 30 s");
+        for (int i = 0; i < 180; i++) Frame();
+
+        const int frames = 15;
+        long bytes = long.MaxValue;
+        for (int i = 0; i < 6 && bytes != 0; i++) bytes = AllocationProbe.Measure(Frame, frames);
+
+        Assert.True(bytes == 0, $"{bytes / (double)frames:0.#} bytes allocated per frame");
     }
 }

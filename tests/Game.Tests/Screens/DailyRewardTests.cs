@@ -156,8 +156,7 @@ public class DailyRewardTests
         ClaimAndClose(f);
 
         f.Restart();
-        GameScene.StartFlow = true;
-        GameScene.Build();
+        GameScene.Build(new SceneOptions(StartFlow: true));
         Services.Clock = clock;
         f.Step();
         Menu._UIDisclaimer!.SetActive(false);

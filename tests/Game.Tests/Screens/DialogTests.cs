@@ -269,26 +269,21 @@ public class DialogTests
     public void Winning_a_stage_with_a_story_beat_shows_it_over_the_next_stage_s_confirmation()
     {
         using var h = new GameHarness();
-        GameScene.StartStage = 3;
-        try
-        {
-            GameScene.Build();
-            h.Step();
-            var driver = StageManager.Instance!;
-            ScreenSteps.EndStageWith(driver._goals[0]);
-            h.WaitForResultButtons();
+        GameScene.Build(new SceneOptions(StartStage: 3));
+        h.Step();
+        var driver = StageManager.Instance!;
+        ScreenSteps.EndStageWith(driver._goals[0]);
+        h.WaitForResultButtons();
 
-            h.TapOn(UIGameResult.Instance!._buttonNextResult);
-            Assert.True(UIDialogManager.DialogActive);
-            Assert.Equal("StoryDialog_0003", Box._curAssignDialogId);
-            Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
-            Assert.Equal(4, driver._curStage);
+        h.TapOn(UIGameResult.Instance!._buttonNextResult);
+        Assert.True(UIDialogManager.DialogActive);
+        Assert.Equal("StoryDialog_0003", Box._curAssignDialogId);
+        Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
+        Assert.Equal(4, driver._curStage);
 
-            for (int i = 0; i < 10 && UIDialogManager.DialogActive; i++) ReadAndTap(h);
-            Assert.False(UIDialogManager.DialogActive);
-            Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
-            AssertNoErrors(h);
-        }
-        finally { GameScene.StartStage = null; }
+        for (int i = 0; i < 10 && UIDialogManager.DialogActive; i++) ReadAndTap(h);
+        Assert.False(UIDialogManager.DialogActive);
+        Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
+        AssertNoErrors(h);
     }
 }

@@ -116,8 +116,7 @@ public class EventStageTests
         Assert.Equal(1, ProgressStorage.Prefs.GetInt(UIStageEvent.RewardClaimedKey));
 
         f.Restart();
-        GameScene.StartFlow = true;
-        GameScene.Build();
+        GameScene.Build(new SceneOptions(StartFlow: true));
         f.Step();
         Menu._UIDisclaimer!.SetActive(false);
         OpenEventList(f);

@@ -64,8 +64,7 @@ public class ProgressionScenarioTests
         AssertMapAfterFirstWin(stars);
 
         f.Restart();
-        GameScene.StartFlow = true;
-        GameScene.Build();
+        GameScene.Build(new SceneOptions(StartFlow: true));
         f.Step();
         Menu._UIDisclaimer!.SetActive(false);
         Gc.ChangeScene(GAME_SCENE.EPISODE_SELECTION);

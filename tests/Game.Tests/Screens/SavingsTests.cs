@@ -34,8 +34,7 @@ public class SavingsTests
     static void Restart(ScreenFixture f, int episode)
     {
         f.Restart();
-        GameScene.StartFlow = true;
-        GameScene.Build();
+        GameScene.Build(new SceneOptions(StartFlow: true));
         f.Step();
         Prepare(episode, 0, 0);
     }

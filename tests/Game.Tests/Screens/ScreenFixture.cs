@@ -8,11 +8,14 @@ public sealed class ScreenFixture : GameHarness
     /// <param name="build">False leaves the build (and the first frame) to the test, which sets up more first.</param>
     public ScreenFixture(bool startFlow = true, int seed = 1, bool build = true) : base(seed)
     {
-        GameScene.StartFlow = startFlow;
+        Options = new SceneOptions(StartFlow: startFlow);
         if (!build) return;
-        GameScene.Build();
+        GameScene.Build(Options);
         Step();
     }
+
+    /// <summary>What the fixture's build starts with; a test that builds itself passes it on.</summary>
+    public SceneOptions Options { get; }
 
     public static UIMenu Menu => UIMenu.Instance!;
     public static GameController Gc => GameController.Instance!;

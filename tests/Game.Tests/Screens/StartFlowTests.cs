@@ -40,8 +40,7 @@ public class StartFlowTests
         Assert.Equal(GAME_SCENE.TITLE_SCREEN, GameController.CurScene);
 
         f.Restart();
-        GameScene.StartFlow = true;
-        GameScene.Build();
+        GameScene.Build(new SceneOptions(StartFlow: true));
         f.Step();
         Assert.True(Shown(Menu._intro));
         WatchIntro(f);

@@ -141,8 +141,7 @@ public sealed class DamagedContentTests : IDisposable
                 {
                     // As the host starts: the scene is built, and a damaged catalogue stops it before the first frame.
                     h.Restart();
-                    GameScene.StartFlow = true;
-                    GameScene.Build();
+                    GameScene.Build(new SceneOptions(StartFlow: true));
                     if (GameScene.ContentError == null) return;
                     refused++;
                     ProgressStorage.Close();
