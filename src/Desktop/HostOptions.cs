@@ -23,6 +23,8 @@ public sealed record HostOptions
     public string? CloudDir { get; init; }
     /// <summary>A screen or pop-up to open straight away on a seeded progress ("list": print the names).</summary>
     public string? Open { get; init; }
+    /// <summary>The language of the seeded progress of <see cref="Open"/>, as the text layer names it (null: English).</summary>
+    public string? Lang { get; init; }
 
     /// <summary>The options the game was started with.</summary>
     public static HostOptions Current { get; set; } = new();
@@ -77,6 +79,14 @@ public sealed record HostOptions
                     if (Text(flag, value, "a screen's name ('--open list' names them)") is { } open) o = o with { Open = open };
                     i += take;
                     break;
+                case "--lang":
+                    if (Text(flag, value, "a language: id or en") is { } lang)
+                    {
+                        if (Translations.Match(lang) is { } name) o = o with { Lang = name };
+                        else Bad(flag, value, "a language: id or en");
+                    }
+                    i += take;
+                    break;
                 // The first developer shortcuts, kept as names of --open.
                 case "--shop":
                 case "--map":
@@ -87,6 +97,7 @@ public sealed record HostOptions
                     break;
             }
         }
+        if (o.Lang != null && o.Open == null) Log.Warn("--lang is the language of --open's seeded progress; without --open it is ignored.");
         return o;
 
         string? Text(string flag, string? value, string accepts)

@@ -16,6 +16,7 @@ if (options.Seed is { } seed) Rng.Seed(seed);
 if (options.Open == "list")
 {
     foreach (var name in Game.DeveloperScreens.Names) Console.WriteLine($"{name,-16} {Game.DeveloperScreens.Describe(name)}");
+    Console.WriteLine($"{"--lang id|en",-16} with any of them: the seeded progress in Indonesian or English (the default)");
     return 0;
 }
 if (options.Open is { } unknown && !Game.DeveloperScreens.Exists(unknown))
@@ -51,7 +52,7 @@ Game.Services.Urls = new DesktopUrlOpener();
 if (options.Open is { } screen)
 {
     Log.Info($"Opening '{screen}' on a seeded progress in {options.DataDir}.");
-    Game.DeveloperScreens.Seed(screen);
+    Game.DeveloperScreens.Seed(screen, options.Lang ?? "English");
 }
 // Without --stage or --open the game starts as a player starts it: disclaimer, intro, title.
 Game.GameScene.Build(new Game.SceneOptions(
@@ -103,7 +104,7 @@ Game.Services.QuitGame = () => quitAsked = true;
 int frame = 0;
 var clock = new System.Diagnostics.Stopwatch();
 var pacer = new FramePacer(60);
-while (!WindowShouldClose() && !DisplayProbe.WindowLost && !quitAsked)
+while (!HostInput.CloseAsked && !DisplayProbe.WindowLost && !quitAsked)
 {
     if (frame == 1) clock.Start();
     float dt = pacer.BeginFrame();

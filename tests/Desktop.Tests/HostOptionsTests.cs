@@ -27,6 +27,28 @@ public class HostOptionsTests
         Assert.Equal(open == null, errors.Count == 1);
     }
 
+    [Theory]
+    [InlineData("--open map --lang id", "Indonesian", 0, 0)]
+    [InlineData("--lang en --open map", "English", 0, 0)]
+    [InlineData("--open map --lang Indonesian", "Indonesian", 0, 0)]
+    [InlineData("--open map --lang fr", null, 1, 0)]
+    [InlineData("--open map --lang", null, 1, 0)]
+    [InlineData("--lang id", "Indonesian", 0, 1)] // nothing seeded to take it
+    public void lang_is_the_seeded_progress_language_id_or_en(string args, string? lang, int problems, int warnings)
+    {
+        HostOptions o = new();
+        IReadOnlyList<string> bad = [];
+        var logged = new List<(LogLevel Level, string Text)>();
+        void Collect(LogLevel l, string t) => logged.Add((l, t));
+        Log.Message += Collect;
+        try { o = HostOptions.Parse(args.Split(' '), out bad); }
+        finally { Log.Message -= Collect; }
+        Assert.Equal(lang, o.Lang);
+        Assert.Equal(problems, bad.Count);
+        if (problems > 0) Assert.Contains("it takes a language: id or en", bad[0]);
+        Assert.Equal(warnings, logged.Count(l => l.Level == LogLevel.Warning));
+    }
+
     [Fact]
     public void defaults_run_until_closed_with_no_screenshot()
     {

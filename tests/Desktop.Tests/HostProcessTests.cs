@@ -45,7 +45,9 @@ public class HostProcessTests : IDisposable
     {
         var list = Run(["--open", "list"]);
         Assert.Equal(0, list.Exit);
-        Assert.Equal(Game.DeveloperScreens.Names, list.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(' ')[0]));
+        var lines = list.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Game.DeveloperScreens.Names, lines.Select(l => l.Split(' ')[0]).Where(n => !n.StartsWith("--", StringComparison.Ordinal)));
+        Assert.StartsWith("--lang id|en", lines[^1]);
 
         var unknown = Run(["--open", "nowhere"]);
         Assert.Equal(2, unknown.Exit);

@@ -143,8 +143,19 @@ public class GamesServiceTests
         Assert.True(h.GamesView.IsAchievementsShown);
         Assert.Equal("Menampilkan UI achievement.", h.GpgsLines()[^1]);
         var texts = h.Screen.Texts().ToList();
+        // In the player's language (the scene's, Indonesian), as every other text.
+        Assert.Contains("Mangkuk Pertama", texts);
+        Assert.Contains("sajikan lebih dari 10 bubur", texts);
+        Assert.Contains("Terbuka 2026-03-01", texts);
+        Assert.Equal(GameScene.GameAchievements.Length - 1, texts.Count(t => t == "Terkunci"));
+        h.TapButton(h.GamesView._achievementsPanel!, "ButtonClose");
+        View_LocalizationSettings.Instance.SetLanguage("English");
+        h.Client.ShowGPGSAchievement();
+        h.Wait(1);
+        texts = h.Screen.Texts().ToList();
         Assert.Contains("First Bowls", texts);
         Assert.Contains("serve more than 10 porridges", texts);
+        Assert.Contains("Legend of the Street", texts);
         Assert.Contains("Unlocked 2026-03-01", texts);
         Assert.Equal(GameScene.GameAchievements.Length - 1, texts.Count(t => t == "Locked"));
 
