@@ -225,9 +225,8 @@ public class SavingsTests
         Savings.OpenTabungConfirm();
         Press(f, Find("ButtonSave"));
         f.StepSeconds(0.3f);
-        f.PressKey(Key.Escape);
-        f.Step();
-        f.ReleaseKey(Key.Escape);
+        // The screen's back button, beside the open strip (the back key would close the strip first).
+        Press(f, Find("ButtonBack"));
         Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
 
         f.StepSeconds(2.5f);
