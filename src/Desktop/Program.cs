@@ -101,6 +101,7 @@ Game.Services.QuitGame = () => quitAsked = true;
 int frame = 0;
 var clock = new System.Diagnostics.Stopwatch();
 var pacer = new FramePacer(60);
+var trace = DrawTrace.FromEnvironment();
 while (!WindowShouldClose() && !DisplayProbe.WindowLost && !quitAsked)
 {
     if (frame == 1) clock.Start();
@@ -126,6 +127,7 @@ while (!WindowShouldClose() && !DisplayProbe.WindowLost && !quitAsked)
     BannerStrip.Draw(box, Game.Services.Banner, font);
     EndDrawing(); // also polls the window's events once
     HostInput.Sample();
+    trace?.Write(Runtime.DrawList, box);
 
     if (options.Frames > 0 && ++frame >= options.Frames) break;
     pacer.Wait(static () =>
