@@ -45,12 +45,32 @@ public class HostProcessTests : IDisposable
     {
         var list = Run(["--open", "list"]);
         Assert.Equal(0, list.Exit);
-        Assert.Equal(Game.DeveloperScreens.Names, list.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(' ')[0]));
+        var lines = list.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Game.DeveloperScreens.Names, lines.Select(l => l.Split(' ')[0]).Where(n => !n.StartsWith("--", StringComparison.Ordinal)));
+        Assert.StartsWith("--lang id|en", lines[^1]);
 
         var unknown = Run(["--open", "nowhere"]);
         Assert.Equal(2, unknown.Exit);
         Assert.Contains("no screen 'nowhere'", unknown.Err);
         Assert.Contains("result-won", unknown.Err);
+    }
+
+    [Theory]
+    [InlineData("--open", null, "a screen's name")]
+    [InlineData("--open", "", "a screen's name")]
+    [InlineData("--frames", "-1", "at least 1")]
+    [InlineData("--stage", "201", "from 1 to 200")]
+    [InlineData("--seed", "x", "a whole number")]
+    [InlineData("--data-dir", " ", "a folder")]
+    public void A_bad_flag_value_stops_the_game_with_one_line_that_says_what_the_flag_takes(string flag, string? value, string accepts)
+    {
+        // Were the value ignored, the three frames would run and end the game normally.
+        var run = Run(["--frames", "3", flag, .. value == null ? Array.Empty<string>() : [value]]);
+        Assert.Equal(2, run.Exit);
+        var line = Assert.Single(run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(flag, line);
+        Assert.Contains(value == null ? "no value" : $"'{value}'", line);
+        Assert.Contains(accepts, line);
     }
 
     [SkippableFact]

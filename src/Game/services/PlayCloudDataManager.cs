@@ -188,7 +188,7 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
             Stars = data._stageSaveDataList.Select(r => r._starCount).ToArray(),
             Savings = savings,
             FreeDiamond = GameDataManager.freeDiamond,
-            EpisodesUnlocked = GameDataManager.cloudSaveData_episodeUnlocked,
+            EpisodesUnlocked = Math.Min(GameDataManager.cloudSaveData_episodeUnlocked, data._episodesUnlock.Length),
         };
         _stringSaveData = ProgressText.Write(progress);
 
@@ -267,7 +267,7 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
         if (status == SavedGameStatus.Success && game != null)
         {
             AppendText(_tText, "\n " + status + ": membaca data");
-            SavedGames.Read(game, (readStatus, bytes) => OnGameLoad(readStatus, bytes, loadAction));
+            SavedGames.Read(game, (readStatus, bytes) => OnGameLoad(readStatus, bytes, game.Name, loadAction));
             return;
         }
         AppendText(_tText, "\n gagal: " + status);
@@ -276,10 +276,24 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
         EndLoad();
     }
 
-    void OnGameLoad(SavedGameStatus status, byte[] bytes, Action<string> loadAction)
+    void OnGameLoad(SavedGameStatus status, byte[] bytes, string name, Action<string> loadAction)
     {
         if (IsDestroyed) return;
         AppendText(_tText, "\n OnGameLoad " + status);
+        if (status == SavedGameStatus.Unreadable)
+        {
+            // There is a copy, but not one that can be read whole: as damaged as a text that fails its check.
+            try
+            {
+                if (name == m_saveFileName_savedataformat) RejectProgressCopy("it is larger than " + FolderSavedGames.MaxBytes / 1024 + " KB or not a plain file");
+                else Log.Warn(LogTag + "The \"diamond\" saved game cannot be read; the balance is left as it is.");
+            }
+            finally
+            {
+                EndLoad();
+            }
+            return;
+        }
         if (status != SavedGameStatus.Success)
         {
             Log.Warn("Error loading game: " + status);
@@ -334,11 +348,18 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
     /// <summary>The action of the "diamond" load: a higher cloud balance replaces the local one.</summary>
     public void LoadAction(string obj)
     {
-        LogInfo("LoadAction menerima data: " + obj);
-        string text = obj.Trim() == "diamond" ? "0" : obj;
-        if (!ProgressText.TryAmount(text, out float x))
+        LogInfo("LoadAction menerima data" + (GameDebug.DeveloperMode ? ": " + Quoted(obj) : "."));
+        if (obj.Length == 0)
         {
-            Log.Warn(LogTag + "The \"diamond\" saved game does not hold a number; the balance is left as it is.");
+            // Never written (its only writer has no caller), or emptied: nothing to merge, nothing to warn about.
+            LogInfo("\"diamond\" kosong; saldo tidak berubah.");
+            return;
+        }
+        string text = obj.Trim() == "diamond" ? "0" : obj;
+        if (!ProgressText.TryDiamondBalance(text, out float x))
+        {
+            Log.Warn(LogTag + "The \"diamond\" saved game does not hold a balance from 0 to "
+                + ProgressText.MaxDiamond.ToString("N0", CultureInfo.InvariantCulture) + "; the balance is left as it is.");
             return;
         }
         // The pending changes of this run are already in the local balance; compare without them, then keep them.
@@ -359,6 +380,16 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
         if (merged) ShowLoadComplete();
         else ShowLoadError();
         SetText(_tText, text);
+        loadOnce += 1;
+    }
+
+    /// <summary>A progress copy that is there but cannot be read at all counts as read and damaged, so the next save replaces it.</summary>
+    void RejectProgressCopy(string why)
+    {
+        SetLamp(LampBlack, true);
+        _isGameLoad = true;
+        Log.Error("The cloud progress copy cannot be read (" + why + "); none of it was used and the local progress is unchanged.");
+        ShowLoadError();
         loadOnce += 1;
     }
 
@@ -391,7 +422,7 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
 
         var p = result.Progress!;
         float pending = _diamondRedeem;
-        Apply(p, data, content);
+        float credited = Apply(p, data, content);
         RefreshScreens();
         SetLamp(LampGreen, true);
         SetText(_tTextBonusCode, p.FreeDiamond is int free
@@ -400,9 +431,14 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
 
         if (pending > 0)
         {
-            StageScreens.Reward?.SetRewardValue(CURRENCIES_TYPE.DIAMOND, pending.ToString("N0", CultureInfo.InvariantCulture));
-            GameController.Instance?.ChangePopUpDialog(POPUP_DIALOG.POPUP_REWARDS);
-            AudioManager.Play("sfxBonusReward");
+            // Announced only where they were credited on top of a higher cloud balance; a local balance that stays
+            // in place already held them.
+            if (credited > 0)
+            {
+                StageScreens.Reward?.SetRewardValue(CURRENCIES_TYPE.DIAMOND, credited.ToString("N0", CultureInfo.InvariantCulture));
+                GameController.Instance?.ChangePopUpDialog(POPUP_DIALOG.POPUP_REWARDS);
+                AudioManager.Play("sfxBonusReward");
+            }
             // Saved only now that every field is in: the cloud gets the whole merged progress.
             SaveDataSaveDataFormat(true);
         }
@@ -414,10 +450,14 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
         Math.Min(content._drinkDataItems.Count, data._drinkUpgradeLevel.Count),
         Math.Min(content._toolsDataItems.Count, data._toolsUpgradeLevel.Count),
         data._stageSaveDataList.Count,
-        Math.Min(content._achievementDataItems.Count, data._achievementSaveDataList.Count));
+        Math.Min(content._achievementDataItems.Count, data._achievementSaveDataList.Count),
+        data._episodesUnlock.Length);
 
-    /// <summary>Every field of a text that read whole, in order: episodes, levels, stars, coins, diamonds, savings, free diamonds.</summary>
-    void Apply(CloudProgress p, GameDataManager data, GameContentManager content)
+    /// <summary>
+    /// Every field of a text that read whole, in order: episodes, levels, stars, coins, diamonds, savings, free
+    /// diamonds. Returns the pending diamonds credited on top of the cloud balance (0 where the local balance stayed).
+    /// </summary>
+    float Apply(CloudProgress p, GameDataManager data, GameContentManager content)
     {
         if (p.EpisodesUnlocked is int episodes)
         {
@@ -448,6 +488,7 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
         // The pending changes are already in the local balance: compare the cloud with the balance without them,
         // then add them to the higher, so nothing is credited twice and nothing spent comes back.
         float pending = _diamondRedeem;
+        bool cloudWins = p.Diamond > GameDataManager.Diamond - pending;
         GameDataManager.Diamond = Math.Max(p.Diamond, GameDataManager.Diamond - pending);
         _diamondRedeem = 0;
         GameDataManager.UpdateDiamond(pending, false);
@@ -468,6 +509,7 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
             GameDataManager.freeDiamond = free;
             data.ClaimFreeDiamond();
         }
+        return cloudWins && pending > 0 ? pending : 0;
     }
 
     static void MergeLevels(int[] cloud, List<int> local, int max, Action<int> save)
@@ -633,6 +675,23 @@ public sealed class PlayCloudDataManager : Component, ICloudSave
     static void AppendText(Label? label, string text)
     {
         if (label != null) label.Text += text;
+    }
+
+    const int QuotedLength = 80;
+
+    /// <summary>Text from a saved game as a log may show it: control characters escaped, cut after a few dozen characters.</summary>
+    internal static string Quoted(string text)
+    {
+        var sb = new StringBuilder("\"");
+        foreach (char c in text.Length > QuotedLength ? text[..QuotedLength] : text)
+        {
+            if (c == '"' || c == '\\') sb.Append('\\').Append(c);
+            else if (char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029') sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            else sb.Append(c);
+        }
+        sb.Append('"');
+        if (text.Length > QuotedLength) sb.Append("… (").Append(text.Length.ToString(CultureInfo.InvariantCulture)).Append(" characters)");
+        return sb.ToString();
     }
 
     /// <summary>The progress text on the clipboard, for developers only.</summary>
