@@ -83,12 +83,16 @@ public sealed class ArtAtlas : IDisposable
     public AtlasRegion? Room { get; internal set; }
 
     /// <summary>The manifest's sprites that have code-drawn art, at their manifest size (whole pixels).</summary>
-    public static List<(string Name, int W, int H)> ManifestSprites() =>
-        SpriteManifest.Names.Where(SpriteArt.Has).Order(StringComparer.Ordinal).Select(n =>
-        {
-            SpriteManifest.TryGet(n, out var info);
-            return (n, Math.Max(1, (int)MathF.Ceiling(info.Size.X)), Math.Max(1, (int)MathF.Ceiling(info.Size.Y)));
-        }).ToList();
+    public static List<(string Name, int W, int H)> ManifestSprites() => ManifestSprites(ManifestSizes());
+
+    /// <summary>The manifest's names and sizes as they are now (the manifest may be loaded again later).</summary>
+    public static List<(string Name, System.Numerics.Vector2 Size)> ManifestSizes() =>
+        SpriteManifest.Names.Select(n => (n, SpriteManifest.TryGet(n, out var info) ? info.Size : default)).ToList();
+
+    /// <summary>Those of the named sprites that have code-drawn art, in whole pixels; safe on a worker thread.</summary>
+    public static List<(string Name, int W, int H)> ManifestSprites(IEnumerable<(string Name, System.Numerics.Vector2 Size)> manifest) =>
+        manifest.Where(s => SpriteArt.Has(s.Name)).OrderBy(s => s.Name, StringComparer.Ordinal)
+            .Select(s => (s.Name, Math.Max(1, (int)MathF.Ceiling(s.Size.X)), Math.Max(1, (int)MathF.Ceiling(s.Size.Y)))).ToList();
 
     /// <summary>Packs the sprites onto pages and draws them, biggest first, one sprite per worker at a time.</summary>
     public static unsafe ArtAtlas Build(IReadOnlyList<(string Name, int W, int H)> sprites)

@@ -42,8 +42,14 @@ Game.PlayCloudDataManager.CloudFolder = options.CloudDir;
 
 // The art is read from its cache (or drawn) on a worker while the scene is built and the window opens.
 SpriteManifest.Load();
-var sprites = ArtAtlas.ManifestSprites();
-var atlasTask = Task.Run(() => (Atlas: ArtCache.LoadOrBuild(ArtCache.DefaultDir(), sprites), Glyphs: Glyphs.Collect(Content.Root, [])));
+var manifest = ArtAtlas.ManifestSizes();
+var atlasTask = Task.Run(() => (Atlas: ArtCache.LoadOrBuild(ArtCache.DefaultDir(), ArtAtlas.ManifestSprites(manifest)), Glyphs: Glyphs.Collect(Content.Root, [])));
+// The progress store's database library loads meanwhile too (a connection in memory, opened and closed).
+_ = Task.Run(() =>
+{
+    using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=:memory:");
+    db.Open();
+});
 
 Game.Services.Urls = new DesktopUrlOpener();
 if (options.Open is { } screen)
@@ -63,6 +69,9 @@ if (Game.GameScene.ContentError is { } contentError)
 }
 if (options.Open is { } opened) Game.DeveloperScreens.Open(opened);
 Runtime.BuildDrawList();
+// The font's glyphs (every content text and the first frame's) are rasterised while the window opens.
+var firstTexts = Runtime.DrawList.Texts().ToList();
+var fontTask = atlasTask.ContinueWith(t => GameFont.Rasterise(Glyphs.With(t.Result.Glyphs, firstTexts)), TaskScheduler.Default);
 
 // Init
 SetTraceLogLevel(TraceLogLevel.Warning);
@@ -82,10 +91,10 @@ Game.ClipboardExtension.Backend = text => SetClipboardText(text);
 
 var target = LoadRenderTexture(LogicalWidth, LogicalHeight);
 SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-var (atlas, glyphs) = atlasTask.GetAwaiter().GetResult();
+var (atlas, _) = atlasTask.GetAwaiter().GetResult();
 Art.Upload(atlas);
 
-var font = GameFont.LoadWithArt(Glyphs.With(glyphs, Runtime.DrawList.Texts()));
+var font = GameFont.LoadWithArt(fontTask.GetAwaiter().GetResult());
 InitAudioDevice();
 RaylibAudio? audio = null;
 if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
