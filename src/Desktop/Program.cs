@@ -43,7 +43,7 @@ Game.PlayCloudDataManager.CloudFolder = options.CloudDir;
 // The art is read from its cache (or drawn) on a worker while the scene is built and the window opens.
 SpriteManifest.Load();
 var manifest = ArtAtlas.ManifestSizes();
-var atlasTask = Task.Run(() => (Atlas: ArtCache.LoadOrBuild(ArtCache.DefaultDir(), ArtAtlas.ManifestSprites(manifest)), Glyphs: Glyphs.Collect(Content.Root, [])));
+var atlasTask = Task.Run(() => (Art: ArtCache.LoadOrStart(ArtCache.DefaultDir(), ArtAtlas.ManifestSprites(manifest)), Glyphs: Glyphs.Collect(Content.Root, [])));
 // The progress store's database library loads meanwhile too (a connection in memory, opened and closed).
 _ = Task.Run(() =>
 {
@@ -91,8 +91,10 @@ Game.ClipboardExtension.Backend = text => SetClipboardText(text);
 
 var target = LoadRenderTexture(LogicalWidth, LogicalHeight);
 SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-var (atlas, _) = atlasTask.GetAwaiter().GetResult();
-Art.Upload(atlas);
+var (art, _) = atlasTask.GetAwaiter().GetResult();
+// Drawing the art (a first start): the first frame's pictures are drawn first, the rest as they come.
+art.Drawing?.WaitFor(Runtime.DrawList.Sprites());
+Art.Upload(art.Atlas, art.Drawing, art.Saved);
 
 var font = GameFont.LoadWithArt(fontTask.GetAwaiter().GetResult());
 InitAudioDevice();
@@ -118,6 +120,7 @@ while (!WindowShouldClose() && !DisplayProbe.WindowLost && !quitAsked)
     HostInput.Poll(box);
     Runtime.Tick(dt);
     Audio.Backend.Update();
+    Art.Pump();
 
     BeginTextureMode(target);
     ClearBackground(Raylib_cs.Color.Black);
@@ -136,6 +139,8 @@ while (!WindowShouldClose() && !DisplayProbe.WindowLost && !quitAsked)
     EndDrawing(); // also polls the window's events once
     HostInput.Sample();
 
+    if (frame == 0)
+        Log.Info($"The first frame was shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:F3} s after the start.");
     if (options.Frames > 0 && ++frame >= options.Frames) break;
     pacer.Wait(static () =>
     {
