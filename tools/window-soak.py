@@ -9,7 +9,7 @@ quits it through the quit question, it is started again on the same folder and t
 rss.csv (seconds, run, RSS in MB) and game-N.log to the out folder; exits 1 when the game logged an error,
 or crashed.
 """
-import argparse, os, random, re, subprocess, sys, time
+import argparse, ctypes, os, random, re, subprocess, sys, time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 GAME = os.path.join(ROOT, "src", "Desktop", "bin", "Debug", "net10.0", "PorridgeStall.dll")
@@ -31,6 +31,26 @@ def xdo(env, *args):
     return subprocess.run(["xdotool", *args], env=env, capture_output=True, text=True, timeout=10)
 
 
+def send_close(display, wid):
+    """What a title-bar close does: the window manager's WM_DELETE_WINDOW message to the window's owner."""
+    x = ctypes.cdll.LoadLibrary("libX11.so.6")
+    x.XOpenDisplay.restype, x.XOpenDisplay.argtypes = ctypes.c_void_p, [ctypes.c_char_p]
+    x.XInternAtom.restype, x.XInternAtom.argtypes = ctypes.c_ulong, [ctypes.c_void_p, ctypes.c_char_p, ctypes.c_int]
+    x.XSendEvent.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_long, ctypes.c_void_p]
+    x.XFlush.argtypes = x.XCloseDisplay.argtypes = [ctypes.c_void_p]
+    d = x.XOpenDisplay(display.encode())
+    if not d:
+        return False
+    # An XClientMessageEvent in the 24 longs of an XEvent; no event mask sends it to the window's owner.
+    e = (ctypes.c_long * 24)()
+    e[0], e[2], e[3], e[4] = 33, 1, d, int(wid)
+    e[5], e[6], e[7] = x.XInternAtom(d, b"WM_PROTOCOLS", 0), 32, x.XInternAtom(d, b"WM_DELETE_WINDOW", 0)
+    sent = x.XSendEvent(d, int(wid), 0, 0, e) != 0
+    x.XFlush(d)
+    x.XCloseDisplay(d)
+    return sent
+
+
 def find_window(env, pid, wait):
     end = time.time() + wait
     while time.time() < end:
@@ -47,15 +67,19 @@ def main():
     ap.add_argument("--minutes", type=float, default=10)
     ap.add_argument("--seed", type=int, default=1)
     ap.add_argument("--out", default="/tmp/window-soak")
-    ap.add_argument("--display", default=":77")
+    ap.add_argument("--display", help="an X display number to use (default: a free one)")
     a = ap.parse_args()
     os.makedirs(a.out, exist_ok=True)
     data = os.path.join(a.out, "data")
     rng = random.Random(a.seed)
 
-    xvfb = subprocess.Popen(["Xvfb", a.display, "-screen", "0", "1400x900x24", "-noreset"],
-                            stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-    time.sleep(1.5)
+    # Without a display number Xvfb picks a free one and writes it once it takes connections.
+    xvfb = subprocess.Popen(["Xvfb", *([a.display] if a.display else ["-displayfd", "1"]), "-screen", "0", "1400x900x24", "-noreset"],
+                            stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True)
+    if a.display:
+        time.sleep(1.5)
+    else:
+        a.display = ":" + xvfb.stdout.readline().strip()
     env = dict(os.environ, DISPLAY=a.display)
     start = time.time()
     deadline = start + a.minutes * 60
@@ -95,12 +119,12 @@ def main():
                 actions += 1
                 time.sleep(rng.uniform(0.05, 0.4))
             if game.poll() is None:
-                # Time is up: close the window as a player would and let the game save and exit.
-                xdo(env, "windowclose", wid)
+                # Time is up: close the window as a player would (its title-bar close) and let the game save and exit.
+                send_close(a.display, wid)
                 try:
                     game.wait(30)
                 except subprocess.TimeoutExpired:
-                    failures.append(f"run {runs}: did not exit after its window was closed")
+                    failures.append(f"run {runs}: did not exit on the window's close message")
                     game.kill()
             log.close()
             if game.returncode not in (0, None):

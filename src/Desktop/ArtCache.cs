@@ -213,7 +213,16 @@ public static class ArtCache
     static void WriteAtomically(string path, ReadOnlySpan<byte> data)
     {
         var temp = $"{path}.{Environment.ProcessId}.tmp";
-        using (var file = File.Create(temp)) file.Write(data);
-        File.Move(temp, path, overwrite: true);
+        try
+        {
+            using (var file = File.Create(temp)) file.Write(data);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            // A page is tens of megabytes: one left behind by every start would fill the disk.
+            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 }

@@ -26,7 +26,8 @@ public static class GameFont
         var path = FontPath(out var missing);
         if (path == null) return Fallback(missing!);
         var codepoints = Glyphs.Collect(Content.Root, extraTexts);
-        var font = LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        if (Read(path, codepoints) is not { } data) return GetFontDefault();
+        var font = LoadFontFromMemory(".ttf", data, AtlasSize, codepoints, codepoints.Length);
         if (!IsFontValid(font))
         {
             Log.Error($"Font '{path}' could not be loaded; using Raylib's built-in font.");
@@ -53,7 +54,7 @@ public static class GameFont
         internal Rectangle* Recs { get; }
         internal Raylib_cs.Image Image { get; }
         internal int Count { get; }
-        /// <summary>Why there is no sheet (the font is missing or damaged).</summary>
+        /// <summary>Why there is no sheet (the font is missing or damaged; empty when that was reported already).</summary>
         internal string? Problem { get; }
     }
 
@@ -62,7 +63,8 @@ public static class GameFont
     {
         var path = FontPath(out var missing);
         if (path == null) return new Sheet(null, null, default, 0, missing);
-        var data = System.IO.File.ReadAllBytes(path);
+        // A damaged font is reported as it is read.
+        if (Read(path, codepoints) is not { } data) return new Sheet(null, null, default, 0, "");
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* cp = codepoints)
@@ -80,7 +82,7 @@ public static class GameFont
     /// <summary>Puts a rasterised sheet into the room kept on the art's texture (after <see cref="Art.Upload"/>).</summary>
     public static unsafe Font LoadWithArt(Sheet sheet)
     {
-        if (sheet.Problem != null) return Fallback(sheet.Problem);
+        if (sheet.Problem != null) return sheet.Problem.Length > 0 ? Fallback(sheet.Problem) : GetFontDefault();
         Art.Place(AtlasName, (byte*)sheet.Image.Data, sheet.Image.Width, sheet.Image.Height);
         UnloadImage(sheet.Image);
         Art.TryGet(AtlasName, out var texture, out var at);
@@ -108,6 +110,28 @@ public static class GameFont
         var path = Content.Resolve(File);
         if (path == null) problem = $"Font '{File}' is missing from {Content.Root}; using Raylib's built-in font.";
         return path;
+    }
+
+    /// <summary>
+    /// The font's bytes, or null (logged, by name) when they cannot be read or would lead the native reader
+    /// outside the file: it checks nothing itself, and a damaged font would take the process down with it.
+    /// </summary>
+    static byte[]? Read(string path, int[] codepoints)
+    {
+        string? problem;
+        byte[]? data = null;
+        try
+        {
+            data = System.IO.File.ReadAllBytes(path);
+            problem = FontCheck.Problem(data, codepoints, AtlasSize, Padding);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+        if (problem == null) return data;
+        Fallback($"Font '{File}' is damaged ({problem}); using Raylib's built-in font.");
+        return null;
     }
 
     static Font Fallback(string problem)

@@ -44,9 +44,17 @@ public static class HostInput
         return -1;
     }
 
-    /// <summary>Keeps the presses and releases of the last poll of the window's events.</summary>
+    /// <summary>
+    /// The window was asked to close (its title-bar close, the window manager's delete message). Raylib's own flag
+    /// holds only until the next poll of the window's events, and the host polls several times a frame: this one
+    /// stays set once seen.
+    /// </summary>
+    public static bool CloseAsked { get; private set; }
+
+    /// <summary>Keeps the presses, the releases and a close request of the last poll of the window's events.</summary>
     public static void Sample()
     {
+        if (WindowShouldClose()) CloseAsked = true;
         // Raylib queues every key press of a poll, even one released in the same poll (a busy moment can put
         // both into one): the queue is read, not the key's state.
         for (int key; (key = GetKeyPressed()) != 0;)

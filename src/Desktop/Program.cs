@@ -7,13 +7,16 @@ using static Raylib_cs.Raylib;
 const int LogicalWidth = (int)Camera.ScreenWidth, LogicalHeight = (int)Camera.ScreenHeight;
 
 Runtime.Init();
-var options = HostOptions.Parse(args);
+var options = HostOptions.Parse(args, out var badFlags);
+// Each bad flag has said what it takes; a run on a guess of what was meant would mislead a script.
+if (badFlags.Count > 0) return 2;
 HostOptions.Current = options;
 if (options.Seed is { } seed) Rng.Seed(seed);
 
 if (options.Open == "list")
 {
     foreach (var name in Game.DeveloperScreens.Names) Console.WriteLine($"{name,-16} {Game.DeveloperScreens.Describe(name)}");
+    Console.WriteLine($"{"--lang id|en",-16} with any of them: the seeded progress in Indonesian or English (the default)");
     return 0;
 }
 if (options.Open is { } unknown && !Game.DeveloperScreens.Exists(unknown))
@@ -55,7 +58,7 @@ Game.Services.Urls = new DesktopUrlOpener();
 if (options.Open is { } screen)
 {
     Log.Info($"Opening '{screen}' on a seeded progress in {options.DataDir}.");
-    Game.DeveloperScreens.Seed(screen);
+    Game.DeveloperScreens.Seed(screen, options.Lang ?? "English");
 }
 // Without --stage or --open the game starts as a player starts it: disclaimer, intro, title.
 Game.GameScene.Build(new Game.SceneOptions(
@@ -112,7 +115,7 @@ Game.Services.QuitGame = () => quitAsked = true;
 int frame = 0;
 var clock = new System.Diagnostics.Stopwatch();
 var pacer = new FramePacer(60);
-while (!WindowShouldClose() && !DisplayProbe.WindowLost && !quitAsked)
+while (!HostInput.CloseAsked && !DisplayProbe.WindowLost && !quitAsked)
 {
     if (frame == 1) clock.Start();
     float dt = pacer.BeginFrame();

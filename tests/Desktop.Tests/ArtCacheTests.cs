@@ -84,4 +84,20 @@ public class ArtCacheTests : IDisposable
         Assert.Equal(Picture(again), Picture(repaired!));
         Assert.Empty(harness.Errors);
     }
+
+    [Fact]
+    public void a_page_that_cannot_be_put_in_place_leaves_no_temporary_file()
+    {
+        using var harness = new Harness();
+        // A directory where the page goes: the temporary copy is written, but cannot be moved over it.
+        Directory.CreateDirectory(Path.Combine(_dir, "page0.rgba"));
+        for (int start = 0; start < 2; start++)
+        {
+            using var atlas = ArtCache.LoadOrBuild(_dir, Sprites);
+            Assert.NotEmpty(atlas.Regions);
+        }
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+        Assert.Contains(harness.Warnings, w => w.Contains("could not be cached", StringComparison.Ordinal));
+        Assert.Empty(harness.Errors);
+    }
 }

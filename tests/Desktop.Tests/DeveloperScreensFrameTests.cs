@@ -12,7 +12,7 @@ namespace Desktop.Tests;
 /// Every screen and pop-up of the developer catalogue, opened on its seeded progress and drawn through Raylib:
 /// each picture is more than one flat colour, every sprite on it has its art, no translation key shows as text,
 /// and its key sprites and texts are drawn. The pictures and their contents lists go to SCREENS_OUT (else the
-/// test output); a handful are drawn in Indonesian too. Needs a display (Xvfb will do).
+/// test output), each in English and in Indonesian ("NAME.id.png"). Needs a display (Xvfb will do).
 /// </summary>
 public class DeveloperScreensFrameTests(ITestOutputHelper output)
 {
@@ -29,16 +29,18 @@ public class DeveloperScreensFrameTests(ITestOutputHelper output)
         ["language"] = ["sprite flag_id", "sprite flag_en", "sprite lang_button_on", "text Bahasa / Language"],
         ["title"] = ["sprite title_backdrop", "sprite title_stall", "sprite title_", "text Play"],
         ["sign-in"] = ["sprite title_stall", "text Games service", "text Cancel"],
-        ["achievements"] = ["sprite hud_star_on", "sprite hud_star_off", "text Busy Stall", "text Unlocked 2026-03-01"],
+        ["achievements"] = ["sprite hud_star_on", "sprite hud_star_off", "text Busy Stall", "text serve more than 100", "text Unlocked 2026-03-01", "text Locked"],
         ["quit"] = ["sprite title_backdrop", "text Quit the game?", "text Stay"],
         ["episodes"] = ["sprite episode_card_ep0", "sprite episode_card_ep2", "sprite ui_padlock", "text 18%"],
         ["daily-reward"] = ["sprite daily_check", "sprite daily_prize_coins_2", "sprite episode_card_ep0", "text Claim"],
+        ["daily-prize"] = ["sprite daily_prize_coins_2", "text You got 2,000 Coins!"],
         ["unlock-episode"] = ["sprite ui_padlock", "text 4,870", "text Unlock episode"],
         ["campaign"] = ["sprite currency_diamond", "sprite episode_card_ep1", "text 5,000", "text Claim"],
         ["intro-episode-2"] = ["sprite food_bubur_bungkus_ep1", "sprite customer_masmas_happy", "text Skip"],
         ["map"] = ["sprite map_board_ep0", "sprite stage_button_ep0_unlocked", "sprite star_full", "text 4,870"],
         ["events"] = ["sprite map_board_ep2", "sprite stage_button_ep2_unlocked", "sprite event_bunting", "text 5/40"],
         ["shop"] = ["sprite shop_tab_on", "sprite map_board_ep0", "text LVL.3", "text 4,870"],
+        ["shop-tools"] = ["sprite shop_tab_on", "text Stove", "text Porridge cooks in", "text LVL.2"],
         ["savings"] = ["sprite savings_jar", "sprite savings_jar_coins", "sprite savings_goal_ep0", "text 9,000/50,000"],
         ["savings-confirm"] = ["sprite savings_jar", "sprite ui_video", "text 1x", "text Your coins"],
         ["ending"] = ["sprite savings_ending_ep0", "text Coin by coin"],
@@ -65,7 +67,8 @@ public class DeveloperScreensFrameTests(ITestOutputHelper output)
         ["extra-time"] = ["sprite customer_eko_sad", "sprite currency_diamond", "text More time?", "text - 5"],
     };
 
-    static readonly string[] InIndonesian = { "title", "map", "shop", "savings", "result-won", "result-lost", "rating", "daily-reward", "settings" };
+    /// <summary>The title sign of each language: a picture in one language never shows the other's.</summary>
+    static readonly Dictionary<string, string> OtherSign = new() { ["English"] = "title_id", ["Indonesian"] = "title_en" };
 
     [SkippableFact]
     public void every_screen_opens_on_the_seeded_progress_drawn_with_its_key_elements()
@@ -78,7 +81,7 @@ public class DeveloperScreensFrameTests(ITestOutputHelper output)
         var keys = TranslationKeys();
         var problems = new List<string>();
         var runs = DeveloperScreens.Names.Select(n => (Name: n, Language: "English"))
-            .Concat(InIndonesian.Select(n => (Name: n, Language: "Indonesian")));
+            .Concat(DeveloperScreens.Names.Select(n => (Name: n, Language: "Indonesian")));
         string? last = null;
         foreach (var (name, language) in runs)
         {
@@ -107,6 +110,7 @@ public class DeveloperScreensFrameTests(ITestOutputHelper output)
                 var drawn = File.ReadAllLines(path + ".txt");
                 foreach (var want in KeyElements[name].Where(k => language == "English" || k.StartsWith("sprite ", StringComparison.Ordinal)))
                     if (!drawn.Any(l => l.StartsWith(want, StringComparison.Ordinal))) problems.Add($"{shot}: lacks '{want}'");
+                if (drawn.Contains("sprite " + OtherSign[language])) problems.Add($"{shot}: shows the sign {OtherSign[language]}");
             }
         }
         Restart(w, last, problems);
@@ -147,7 +151,8 @@ public class DeveloperScreensFrameTests(ITestOutputHelper output)
             if (c.Color.A <= 0) continue;
             if (c.Kind == DrawKind.Sprite && c.Sprite != null && !Art.TryGet(c.Sprite, out _, out _)) missing.Add(c.Sprite);
             if (c.Kind != DrawKind.Text || string.IsNullOrEmpty(c.Text)) continue;
-            if (keys.Contains(c.Text)) untranslated.Add(c.Text);
+            // A key whose text in this language is the key itself ("Next") is a translated text.
+            if (keys.Contains(c.Text) && Translations.Translate(c.Text) != c.Text) untranslated.Add(c.Text);
             // Laid out as the painter lays it out, a line wider than its box runs out of its panel.
             var (size, lines) = TextLayout.Layout(c.Text, c.FontSize, c.W, c.H, c.Wrap, c.BestFit, measure);
             float widest = lines.Max(l => measure(l, size));

@@ -34,13 +34,13 @@ public class ServiceViewsFrameTests(ITestOutputHelper output)
             Assert.True(front.isRewardedAdsReady());
             Assert.True(Game.Services.Banner!.Visible);
 
-            w.Font = GameFont.Load(Runtime.DrawList.Texts().Concat(new[] { "Reward in 3 s", "Ad: Puzzle Garden", "Unlocked 2026-03-01", "Segera hadir", "Kunjungi", "Tutup", "Pencapaian", Translations.Translate("housead_text") ?? "" }));
+            w.Font = GameFont.LoadWithArt(Glyphs.Collect(Content.Root, []));
             var kitchen = w.Render();
 
             front.ShowRewardedAds(_ => { });
             harness.StepSeconds(2.2f);
             var ad = w.Render();
-            Assert.Contains("Reward in 3 s", Runtime.DrawList.Texts());
+            Assert.Contains("Hadiah dalam 3 detik", Runtime.DrawList.Texts()); // in the scene's language
             Assert.True(FrameWindow.Changed(kitchen, ad, new Rectangle(0, 0, W, H)) > 0.8f, "the ad does not cover the kitchen");
 
             // The window as the host composes it: the picture letterboxed above the banner's strip.
@@ -71,7 +71,7 @@ public class ServiceViewsFrameTests(ITestOutputHelper output)
             harness.StepSeconds(0.5f);
             var list = w.Shot("achievements.png");
             var texts = Runtime.DrawList.Texts().ToList();
-            Assert.Equal(3, texts.Count(t => t == "Unlocked 2026-03-01"));
+            Assert.Equal(3, texts.Count(t => t == "Terbuka 2026-03-01"));
             Assert.True(FrameWindow.Changed(kitchen, list, new Rectangle(260, 60, 760, 600)) > 0.6f, "the achievement list does not cover the kitchen");
             Scene.FindFirst<GamesServiceView>(true)!.ButtonCloseAchievements();
 

@@ -104,38 +104,49 @@ public class StoreTests : IDisposable
         Assert.Empty(_errors);
     }
 
+    /// <summary>The store writer tool, run as the given user (null: as this process).</summary>
+    static ProcessStartInfo StoreWriter(string? asUser, params string[] args)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var psi = new ProcessStartInfo(asUser == null ? dotnet : "setpriv") { RedirectStandardOutput = true, UseShellExecute = false };
+        if (asUser != null)
+        {
+            foreach (var a in new[] { "--reuid=" + asUser, "--regid=" + asUser, "--clear-groups", dotnet }) psi.ArgumentList.Add(a);
+            psi.Environment["HOME"] = Path.GetTempPath();
+        }
+        psi.ArgumentList.Add("exec");
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StoreWriter.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return psi;
+    }
+
+    /// <summary>Lets the writer get well into its run of changes, then kills it mid-stream (SIGKILL on Unix); the last change it confirmed.</summary>
+    static int WriteUntilKilled(string file)
+    {
+        int last = -1;
+        using var p = Process.Start(StoreWriter(null, file))!;
+        try
+        {
+            while (last < 300)
+            {
+                var line = p.StandardOutput.ReadLine();
+                Assert.True(line != null && line != "not-persistent", $"the writer stopped early: {line}");
+                last = int.Parse(line!, System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+        finally
+        {
+            p.Kill();
+            p.WaitForExit();
+        }
+        return last;
+    }
+
     [Fact]
     public void A_process_killed_between_changes_keeps_every_change_it_had_made()
     {
         var file = PathOf();
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add("exec");
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StoreWriter.dll"));
-        psi.ArgumentList.Add(file);
-
-        int last = -1;
-        using (var p = Process.Start(psi)!)
-        {
-            try
-            {
-                // Let it get well into its run of changes, then kill it mid-stream (SIGKILL on Unix).
-                while (last < 300)
-                {
-                    var line = p.StandardOutput.ReadLine();
-                    Assert.True(line != null && line != "not-persistent", $"the writer stopped early: {line}");
-                    last = int.Parse(line!, System.Globalization.CultureInfo.InvariantCulture);
-                }
-            }
-            finally
-            {
-                p.Kill();
-                p.WaitForExit();
-            }
-        }
+        int last = WriteUntilKilled(file);
 
         using var s = StoreFile.Open(file);
         Assert.True(s.IsPersistent);
@@ -144,6 +155,52 @@ public class StoreTests : IDisposable
             Assert.Equal(i, s.Values.GetInt("k" + i, -1));
         Assert.True(s.Prefs.GetInt("last") >= last - 1);
         Assert.Empty(_errors);
+    }
+
+    [SkippableTheory]
+    [InlineData("closed")]
+    [InlineData("killed, its WAL left")]
+    public void A_file_in_a_read_only_folder_is_played_on_and_nothing_is_written_beside_it(string how)
+    {
+        if (OperatingSystem.IsWindows()) throw new SkipException("A folder's read-only attribute does not stop new files on Windows.");
+        // Root writes whatever the modes say, so the reader then runs as the unprivileged "nobody".
+        string? user = Environment.IsPrivilegedProcess ? "65534" : null;
+        Skip.If(user != null && !File.Exists("/usr/bin/setpriv"), "Running as root without setpriv: nothing here can make a folder read-only.");
+        var file = PathOf();
+        int last;
+        if (how == "closed")
+        {
+            using var s = StoreFile.Open(file);
+            for (int i = 0; i < 10; i++) s.Values.SetInt("k" + i, i);
+            s.Prefs.SetInt("last", last = 9);
+        }
+        else last = WriteUntilKilled(file);
+        Assert.Equal(how != "closed", File.Exists(file + "-wal"));
+        var before = Directory.GetFiles(_dir).ToDictionary(f => f, File.ReadAllBytes);
+
+        const UnixFileMode ReadOnly = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        const UnixFileMode Enter = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+        foreach (var f in before.Keys) File.SetUnixFileMode(f, ReadOnly);
+        File.SetUnixFileMode(_dir, ReadOnly | Enter);
+        string output;
+        try
+        {
+            using var p = Process.Start(StoreWriter(user, "--read", file))!;
+            output = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit();
+        }
+        finally
+        {
+            File.SetUnixFileMode(_dir, ReadOnly | Enter | UnixFileMode.UserWrite);
+        }
+
+        var f3 = output.Split(' ');
+        Assert.True(f3.Length == 3, $"the reader said '{output}'");
+        Assert.Equal(nameof(StoreStatus.NotSaving), f3[0]);
+        Assert.True(int.Parse(f3[1], System.Globalization.CultureInfo.InvariantCulture) > last, $"the reader found {f3[1]} of the {last + 1} changes");
+        Assert.True(int.Parse(f3[2], System.Globalization.CultureInfo.InvariantCulture) >= last - 1);
+        Assert.Equal(before.Keys.Order(), Directory.GetFiles(_dir).Order());
+        foreach (var (f, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(f));
     }
 
     public static TheoryData<string, byte[]> BrokenFiles => new()

@@ -16,8 +16,10 @@ public class TextLayerTests : IDisposable
     }
 
     [Fact]
-    public void A_label_shows_its_key_in_each_new_language_and_the_key_itself_when_it_has_no_text()
+    public void A_label_shows_its_key_in_each_new_language_and_the_key_itself_logged_when_it_has_no_text()
     {
+        _h.ExpectError("Translation file \"i18n/id\" has no text for the key \"no_such_key\"");
+        _h.ExpectError("Translation file \"i18n/en\" has no text for the key \"no_such_key\"");
         GameScene.Build();
         _h.Step();
         var tip = MakeText("scene text");
@@ -34,6 +36,7 @@ public class TextLayerTests : IDisposable
         Assert.StartsWith("Cook porridge", label.Text);
         Assert.Equal("no_such_key", missing.localizedText!.Text);
         Assert.Equal("", LocalizationController.GetTextLocalization("no_such_key"));
+        Assert.Equal(1, _h.Errors.Count(e => e.Contains("i18n/en", StringComparison.Ordinal))); // once per key and language
     }
 
     [Fact]

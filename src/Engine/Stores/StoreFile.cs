@@ -99,7 +99,7 @@ public sealed class StoreFile : IDisposable
                 return;
         }
 
-        string? aside = MoveAside(path, "corrupt");
+        string? aside = SetAside.Move(path, "corrupt", DateTime.Now, "-wal", "-shm");
         if (aside == null)
         {
             Status = StoreStatus.NotSaving;
@@ -184,23 +184,61 @@ public sealed class StoreFile : IDisposable
         }
     }
 
-    /// <summary>Loads what a file that cannot be written still holds, so the player keeps seeing their progress.</summary>
+    /// <summary>
+    /// Loads what a file that cannot be written still holds, so the player keeps seeing their progress, writing
+    /// nothing beside it. A plain read-only open of a WAL file needs its "-shm" file, which a read-only folder
+    /// cannot take; an immutable open reads the main file alone, which holds everything once no WAL is left; a
+    /// WAL that a killed run left behind is read from a copy in the temporary folder.
+    /// </summary>
     bool TryReadOnly()
+    {
+        string? problem = TryReadFrom(Path!, immutable: false);
+        if (problem == null) return true;
+        var wal = new FileInfo(Path + "-wal");
+        if (!wal.Exists || wal.Length == 0) problem = TryReadFrom(Path!, immutable: true);
+        else
+        {
+            DirectoryInfo? copy = null;
+            try
+            {
+                copy = Directory.CreateTempSubdirectory("porridge-store-");
+                string file = System.IO.Path.Combine(copy.FullName, "progress.db");
+                File.Copy(Path!, file);
+                File.Copy(wal.FullName, file + "-wal");
+                problem = TryReadFrom(file, immutable: false);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
+            finally
+            {
+                try { copy?.Delete(true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        if (problem == null) return true;
+        Log.Error($"Progress store '{Path}' could not be read either: {problem}");
+        return false;
+    }
+
+    /// <summary>Null when the file was read into memory, else why not.</summary>
+    string? TryReadFrom(string file, bool immutable)
     {
         try
         {
-            var cs = new SqliteConnectionStringBuilder { DataSource = Path, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 }.ToString();
+            var source = immutable ? new Uri(System.IO.Path.GetFullPath(file)).AbsoluteUri + "?immutable=1" : file;
+            var cs = new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 }.ToString();
             using var db = new SqliteConnection(cs);
             db.Open();
-            if (!string.Equals(Scalar(db, "PRAGMA quick_check"), "ok", StringComparison.Ordinal)) return false;
+            var check = Scalar(db, "PRAGMA quick_check");
+            if (!string.Equals(check, "ok", StringComparison.Ordinal)) return $"integrity check failed: {check}";
             var (values, flags) = ReadTables(db);
             Replace(values, flags);
-            return true;
+            return null;
         }
         catch (Exception e)
         {
-            Log.Error($"Progress store '{Path}' could not be read either: {e.Message}");
-            return false;
+            return e.Message;
         }
     }
 
@@ -326,27 +364,6 @@ public sealed class StoreFile : IDisposable
         using var cmd = db.CreateCommand();
         cmd.CommandText = sql;
         return Convert.ToString(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Renames the file and its journal files to "name.REASON-yyyyMMdd-HHmmss"; null when it could not.</summary>
-    static string? MoveAside(string path, string reason)
-    {
-        try
-        {
-            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            string target = $"{path}.{reason}-{stamp}";
-            for (int n = 2; File.Exists(target); n++) target = $"{path}.{reason}-{stamp}-{n}";
-            if (!File.Exists(path)) return null; // nothing there to keep
-            File.Move(path, target);
-            foreach (var suffix in new[] { "-wal", "-shm" })
-                if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
-            return target;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Moving '{path}' aside failed: {e.Message}");
-            return null;
-        }
     }
 
     internal bool TryGetValue(string key, out object value) => _values.TryGetValue(key, out value!);

@@ -99,6 +99,28 @@ public static class Translations
         return table.TryGetValue(key, out var text) ? text : null;
     }
 
+    /// <summary>
+    /// The text of a key in the current language; the key itself when the language has none (or an empty one),
+    /// logged as an error once per key and language. No language current yet: the key, unlogged.
+    /// </summary>
+    public static string Text(string key)
+    {
+        var text = Translate(key);
+        if (!string.IsNullOrEmpty(text)) return text;
+        ReportMissing(key);
+        return key;
+    }
+
+    /// <summary>Logs, once per key and language, that the current language has no text for a key that was looked up.</summary>
+    public static void ReportMissing(string key)
+    {
+        var code = CurrentCode;
+        if (code.Length == 0 || !Reported.Add(code + "\n" + key)) return;
+        Log.Error($"Translation file \"i18n/{code}\" has no text for the key \"{key}\"; the key is shown instead.");
+    }
+
+    static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+
     static List<LanguageEntry> EnsureLoaded()
     {
         if (_languages != null) return _languages;
@@ -199,6 +221,7 @@ public static class Translations
         _languages = null;
         Tables.Clear();
         _current = "";
+        Reported.Clear();
         Localize = null;
     }
 }

@@ -14,12 +14,15 @@ public static partial class GameScene
     /// <summary>What each panel of a story shows: its line's key and the pictures on it (sprite, position, height).</summary>
     readonly record struct StoryPanel(string Key, (string Sprite, Vector2 At, float Height)[] Pictures);
 
+    /// <summary>Stands in a panel's pictures for the title sign, drawn in the current language as the title draws it.</summary>
+    const string TitleSign = "title_id";
+
     static readonly StoryPanel[] FirstIntro =
     {
         new("intro_1", new[] { ("title_stall", new Vector2(0, -20), 300f) }),
         new("intro_2", new[] { ("stove", new Vector2(-90, -60), 150f), ("ingredient_bubur_ep0", new Vector2(-90, 10), 110f), ("steam", new Vector2(-90, 100), 70f), ("food_bubur_mangkok_ep0", new Vector2(130, -50), 110f) }),
         new("intro_3", new[] { ("customer_eko_idle", new Vector2(-190, -30), 240f), ("customer_hijab_happy", new Vector2(0, -30), 240f), ("customer_kantoran_idle", new Vector2(190, -30), 240f) }),
-        new("intro_4", new[] { ("title_en", new Vector2(0, 40), 190f), ("coin_tap", new Vector2(-200, -110), 80f), ("coin_tap", new Vector2(200, -110), 80f) }),
+        new("intro_4", new[] { (TitleSign, new Vector2(0, 40), 190f), ("coin_tap", new Vector2(-200, -110), 80f), ("coin_tap", new Vector2(200, -110), 80f) }),
     };
 
     static readonly StoryPanel[] SecondIntro =
@@ -31,7 +34,12 @@ public static partial class GameScene
 
     static void BuildIntro(GameObject root) => BuildStory(root, FirstIntro, i => i.EndIntroAnimation());
 
-    static void BuildIntroEpisode2(GameObject root) => BuildStory(root, SecondIntro, i => i.EndIntroEpisode2Animation());
+    static void BuildIntroEpisode2(GameObject root)
+    {
+        BuildStory(root, SecondIntro, i => i.EndIntroEpisode2Animation());
+        // It plays over the map: the back key skips it, as its skip control does, and leaves the map be.
+        root.AddComponent<BackKeyWindow>().OnBack = root.GetComponent<UIIntro>()!.Skip;
+    }
 
     static void BuildStory(GameObject root, StoryPanel[] panels, Action<UIIntro> end)
     {
@@ -55,6 +63,7 @@ public static partial class GameScene
             {
                 var image = UIKit.Picture(frame.Transform, sprite, at, sprite);
                 if (image.Size.Y > 0) image.Size *= height / image.Size.Y;
+                if (sprite == TitleSign) image.GameObject.AddComponent<TitleImage>()._title = image;
             }
             UIKit.Text(card.Transform, "Line", new Vector2(0, -178), new Vector2(760, 56), panels[p].Key, 32);
 

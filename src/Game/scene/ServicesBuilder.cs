@@ -15,16 +15,19 @@ public static partial class GameScene
     /// <summary>Root of the service objects and their windows (a canvas scaled 0.01, positions in pixels).</summary>
     public static Transform? ServicesRoot { get; private set; }
 
-    /// <summary>The achievements the games-service project defines, in the order its list shows them.</summary>
+    /// <summary>
+    /// The achievements the games-service project defines, in the order its list shows them. Each name is the
+    /// translation key of its title; the key + "_desc" is that of its description.
+    /// </summary>
     public static readonly (string Id, string Name)[] GameAchievements =
     {
-        (GooglePlayServiceController.ACHIEVEMENT_SERVED_PORRIDGE_1, "First Bowls: serve more than 10 porridges"),
-        (GooglePlayServiceController.ACHIEVEMENT_SERVED_PORRIDGE_2, "Regulars: serve more than 50 porridges"),
-        (GooglePlayServiceController.ACHIEVEMENT_SERVED_PORRIDGE_3, "Busy Stall: serve more than 100 porridges"),
-        (GooglePlayServiceController.ACHIEVEMENT_SERVED_PORRIDGE_4, "Street Favourite: serve more than 500 porridges"),
-        (GooglePlayServiceController.ACHIEVEMENT_SERVED_PORRIDGE_5, "Porridge Master: serve more than 1,000 porridges"),
-        (GooglePlayServiceController.ACHIEVEMENT_SERVED_PORRIDGE_6, "Legend of the Street: serve more than 2,000 porridges"),
-        (GooglePlayServiceController.ACHIEVEMENT_ENDING, "Dream Come True: fill a savings goal"),
+        (GooglePlayServiceController.ACHIEVEMENT_SERVED_PORRIDGE_1, "gpg_ach_served_1"),
+        (GooglePlayServiceController.ACHIEVEMENT_SERVED_PORRIDGE_2, "gpg_ach_served_2"),
+        (GooglePlayServiceController.ACHIEVEMENT_SERVED_PORRIDGE_3, "gpg_ach_served_3"),
+        (GooglePlayServiceController.ACHIEVEMENT_SERVED_PORRIDGE_4, "gpg_ach_served_4"),
+        (GooglePlayServiceController.ACHIEVEMENT_SERVED_PORRIDGE_5, "gpg_ach_served_5"),
+        (GooglePlayServiceController.ACHIEVEMENT_SERVED_PORRIDGE_6, "gpg_ach_served_6"),
+        (GooglePlayServiceController.ACHIEVEMENT_ENDING, "gpg_ach_ending"),
     };
 
     private static partial void BuildServices()
@@ -87,7 +90,7 @@ public static partial class GameScene
         var video = UIKit.Panel(root.Transform, "Video", new Vector2(0, 20), new Vector2(960, 520), Color.Hex("#20262E"));
         video.OutlineColor = Color.Hex("#0E1114");
         var tag = UIKit.Rect(root.Transform, "Tag", new Vector2(-430, 250), new Vector2(72, 36), Color.Hex("#FFC93C"), 8);
-        UIKit.Value(tag.Transform, "Text", Vector2.Zero, new Vector2(60, 30), "Ad", 22);
+        UIKit.Text(tag.Transform, "Text", Vector2.Zero, new Vector2(60, 30), "ad_tag", 22);
         overlay._tHeadline = UIKit.Value(root.Transform, "Headline", new Vector2(0, 60), new Vector2(820, 120), "", 46, color: Color.White);
         overlay._tHeadline.Wrap = true;
         UIKit.Rect(root.Transform, "ProgressBack", new Vector2(0, -200), new Vector2(900, 18), Color.Hex("#3A424C"), 9);
@@ -100,6 +103,11 @@ public static partial class GameScene
         var close = UIKit.Button(root.Transform, "ButtonClose", new Vector2(540, 300), "ad_close", overlay.ButtonClose, new Vector2(150, 60), 26);
         overlay._closeButton = close.GameObject;
         overlay._root = root;
+        // The back key closes the video as its close button does, and only while that button shows.
+        root.AddComponent<BackKeyWindow>().OnBack = () =>
+        {
+            if (close.GameObject.ActiveSelf) overlay.ButtonClose();
+        };
         return overlay;
     }
 
@@ -119,6 +127,7 @@ public static partial class GameScene
         text.Wrap = true;
         UIKit.Button(card, "ButtonVisit", new Vector2(0, -115), "housead_visit", house.GoToAdsPage, new Vector2(240, 64));
         house.ads = panel;
+        panel.AddComponent<BackKeyWindow>().OnBack = house.CloseAds;
         panel.SetActive(false);
     }
 
@@ -149,6 +158,7 @@ public static partial class GameScene
         UIKit.Button(signInCard, "ButtonSignIn", new Vector2(-125, -95), "gpg_sign_in", view.ButtonSignIn, new Vector2(220, 64));
         UIKit.Button(signInCard, "ButtonCancel", new Vector2(125, -95), "gpg_cancel", view.ButtonCancelSignIn, new Vector2(220, 64));
         view._signInWindow = signIn;
+        signIn.AddComponent<BackKeyWindow>().OnBack = view.ButtonCancelSignIn;
         signIn.SetActive(false);
 
         var panel = UIKit.Node(go.Transform, "AchievementsPanel", Vector2.Zero);
@@ -167,6 +177,7 @@ public static partial class GameScene
             view._rowStates[i] = UIKit.Value(row, "State", new Vector2(270, 0), new Vector2(150, 44), "", 20);
         }
         view._achievementsPanel = panel;
+        panel.AddComponent<BackKeyWindow>().OnBack = view.ButtonCloseAchievements;
         panel.SetActive(false);
         return view;
     }

@@ -158,10 +158,17 @@ public sealed class DailyRewardsInterface : Component
             if (prize._unit == "Diamond") GameDataManager.UpdateDiamond(prize._amount, false);
             else GameDataManager.UpdateGold(prize._amount);
             AudioManager.Play("sfxBonusReward");
-            SetText(textReward, string.Format(CultureInfo.InvariantCulture, "You got {0} {1}!", prize._amount, prize._unit));
+            SetText(textReward, LocalizationController.Format("daily_got", Amount(prize._amount), UnitName(prize._unit, prize._amount)));
         }
-        else SetText(textReward, string.Format(CultureInfo.InvariantCulture, "You got {0}!", prize._unit));
+        else SetText(textReward, LocalizationController.Format("daily_got_unit", UnitName(prize._unit, 0)));
     }
+
+    /// <summary>A prize's amount as its day card writes it.</summary>
+    static string Amount(int amount) => amount.ToString("N0", CultureInfo.InvariantCulture);
+
+    /// <summary>The unit in the player's language, singular for one: diamonds for "Diamond", coins for any other unit, as they are granted.</summary>
+    static string UnitName(string unit, int amount) =>
+        Translations.Text((unit == "Diamond" ? "unit_diamond" : "unit_coin") + (amount == 1 ? "_one" : "_other"));
 
     public void OnInitialize(bool error, string errorMessage)
     {
@@ -210,7 +217,7 @@ public sealed class DailyRewardsInterface : Component
             var prize = prizes[i];
             SetText(card.textDay, (i + 1).ToString(CultureInfo.InvariantCulture));
             if (card.imagePrize != null) card.imagePrize.Sprite = prize._picture;
-            SetText(card.textAmount, prize._amount.ToString("N0", CultureInfo.InvariantCulture));
+            SetText(card.textAmount, Amount(prize._amount));
             bool today = i == service.Day;
             card.todayFrame?.SetActive(today);
             card.claimedMark?.SetActive(i < service.Day || (today && !service.IsPrizeAvailable));
@@ -223,8 +230,11 @@ public sealed class DailyRewardsInterface : Component
     {
         while (true)
         {
-            UpdateCountdown();
+            bool waiting = !Rewards.IsPrizeAvailable && Rewards.TimeToNextPrize > TimeSpan.Zero;
             yield return Yielders.Get(1);
+            // The countdown ran out while the window stayed open: a new day, read as a new showing would read it.
+            if (waiting && !Rewards.IsPrizeAvailable && Rewards.TimeToNextPrize <= TimeSpan.Zero) Rewards.Initialize();
+            else UpdateCountdown();
         }
     }
 
@@ -233,8 +243,8 @@ public sealed class DailyRewardsInterface : Component
         if (textCountdown == null) return;
         var left = Rewards.TimeToNextPrize;
         textCountdown.GameObject.SetActive(!Rewards.IsPrizeAvailable);
-        textCountdown.Text = LocalizationController.GetTextLocalization("daily_next") + " "
-            + ((int)left.TotalHours).ToString("00", CultureInfo.InvariantCulture) + left.ToString(@"\:mm\:ss", CultureInfo.InvariantCulture);
+        textCountdown.Text = LocalizationController.Format("daily_next",
+            ((int)left.TotalHours).ToString("00", CultureInfo.InvariantCulture) + left.ToString(@"\:mm\:ss", CultureInfo.InvariantCulture));
     }
 
     // Closes the pop-up record when the window is shut by itself; a record of another pop-up is left alone.

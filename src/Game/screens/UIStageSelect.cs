@@ -36,6 +36,8 @@ public sealed class UIStageSelect : Component
     public int _prevskin;
     /// <summary>The page control, turned by the mouse wheel.</summary>
     public ScrollSnap? _scrollSnap;
+    /// <summary>The savings-goal button: only the story episodes have a savings goal.</summary>
+    public GameObject? _savingsButton;
 
     AdsController? _adsWrapper;
     bool _built;
@@ -45,10 +47,13 @@ public sealed class UIStageSelect : Component
         Instance = this;
         UIShop.TotalStageUnlocked = () => totalStageUnlocked;
         if (Ref_SkeletonGraph != null) Ref_SkeletonGraph.Data ??= Ref_SkeletonData;
+        // A merge may bring stars that open further stages by the map's own rule.
+        PlayCloudDataManager.Merged += UpdateStageList;
     }
 
     protected override void OnDestroy()
     {
+        PlayCloudDataManager.Merged -= UpdateStageList;
         if (Instance == this) Instance = null;
     }
 
@@ -98,6 +103,7 @@ public sealed class UIStageSelect : Component
     {
         _freeCoin?.SetActive(Services.Ads.isRewardedAdsReady());
         SetupStageSelectSet(GameController.EpisodeSelectId);
+        _savingsButton?.SetActive(GameController.EpisodeSelectId is 0 or 1);
         RefreshButtons();
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace Game;
@@ -22,6 +21,9 @@ public class AdOverlay : Component, IAdPresenter
     AdPresentation? _playing;
     float _elapsed;
     bool _completed;
+    // What the countdown shows, so its text is written only when it changes.
+    int _shownLeft = -1;
+    bool _shownCompleted;
 
     public bool IsPlaying => _playing != null;
     public bool IsRewarded => _playing?.Rewarded == true;
@@ -33,7 +35,8 @@ public class AdOverlay : Component, IAdPresenter
         _playing = ad;
         _elapsed = 0;
         _completed = false;
-        if (_tHeadline != null) _tHeadline.Text = ad.Headline;
+        _shownLeft = -1;
+        _tHeadline?.Localize(ad.Headline);
         _root.SetActive(true);
         Refresh();
         return true;
@@ -57,12 +60,12 @@ public class AdOverlay : Component, IAdPresenter
         if (_playing == null) return;
         if (_progress != null) _progress.FillAmount = _playing.Seconds <= 0 ? 1 : _elapsed / _playing.Seconds;
         int left = (int)MathF.Ceiling(Remaining - 1e-4f);
-        string secs = left.ToString(CultureInfo.InvariantCulture);
-        if (_tCountdown != null)
+        if (_tCountdown != null && (left != _shownLeft || _completed != _shownCompleted))
         {
-            _tCountdown.Text = _completed
-                ? _playing.Rewarded ? "Reward earned!" : "Thanks for watching"
-                : _playing.Rewarded ? $"Reward in {secs} s" : $"Ad ends in {secs} s";
+            _shownLeft = left;
+            _shownCompleted = _completed;
+            if (_completed) _tCountdown.Localize(_playing.Rewarded ? "ad_reward_earned" : "ad_thanks");
+            else _tCountdown.Text = LocalizationController.Format(_playing.Rewarded ? "ad_reward_in" : "ad_ends_in", left);
         }
         _closeButton?.SetActive(_completed || _playing.Rewarded || _elapsed >= InterstitialSkipAfter);
     }

@@ -69,13 +69,15 @@ public class GamesServiceView : Component
             _rowNames[i].GameObject.Transform.Parent!.GameObject.SetActive(has);
             if (!has) continue;
             var a = list[i];
-            // "Title: what to do" shows as a title over its description.
-            int cut = a.Name.IndexOf(": ", StringComparison.Ordinal);
-            _rowNames[i].Text = cut < 0 ? a.Name : a.Name[..cut];
-            if (i < _rowDescriptions.Length) _rowDescriptions[i].Text = cut < 0 ? "" : a.Name[(cut + 2)..];
-            _rowStates[i].Text = a.Unlocked
-                ? "Unlocked " + TimeZoneInfo.ConvertTime(a.UnlockedAt!.Value, Services.Clock.LocalTimeZone).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)
-                : "Locked";
+            // An achievement's name is the key of its title; its description is under the key + "_desc".
+            _rowNames[i].Localize(a.Name);
+            if (i < _rowDescriptions.Length) _rowDescriptions[i].Localize(a.Name + "_desc");
+            if (a.Unlocked)
+            {
+                var day = TimeZoneInfo.ConvertTime(a.UnlockedAt!.Value, Services.Clock.LocalTimeZone);
+                _rowStates[i].Text = LocalizationController.Format("gpg_unlocked", day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+            }
+            else _rowStates[i].Localize("gpg_locked");
             _rowIcons[i].Sprite = a.Unlocked ? "hud_star_on" : "hud_star_off";
         }
         PopUp.SetShown(_achievementsPanel, true);

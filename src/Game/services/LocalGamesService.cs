@@ -17,6 +17,7 @@ public sealed class LocalGamesService : IGamesService, IDisposable
     readonly Func<string> _dir;
     readonly RemoteCalls _calls;
     readonly List<(string Id, string Name)> _defined;
+    readonly TimeProvider _clock;
     State _state = new();
     bool _loaded, _signedIn, _debug;
 
@@ -25,6 +26,7 @@ public sealed class LocalGamesService : IGamesService, IDisposable
     public LocalGamesService(Func<string> dir, TimeProvider clock, IEnumerable<(string Id, string Name)> achievements)
     {
         _dir = dir;
+        _clock = clock;
         _calls = new RemoteCalls(clock);
         _defined = achievements.ToList();
     }
@@ -189,14 +191,13 @@ public sealed class LocalGamesService : IGamesService, IDisposable
                 s.Scores ??= new();
                 return s;
             }
-            Log.Error($"Games service file '{path}' is empty; it is kept aside and a new one started.");
+            Log.Error($"Games service file '{path}' is empty; it is set aside and a new one started.");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"Games service file '{path}' cannot be read ({e.Message}); it is kept aside and a new one started.");
+            Log.Error($"Games service file '{path}' cannot be read ({e.Message}); it is set aside and a new one started.");
         }
-        try { File.Move(path, path + ".bad", overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        Engine.Stores.SetAside.Move(path, "corrupt", _clock.GetLocalNow().DateTime);
         return new State();
     }
 

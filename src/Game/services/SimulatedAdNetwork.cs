@@ -7,6 +7,7 @@ public sealed class AdPresentation
 {
     public bool Rewarded { get; init; }
     public float Seconds { get; init; }
+    /// <summary>The translation key of the ad's headline.</summary>
     public string Headline { get; init; } = "";
     /// <summary>The video ran to its end (a rewarded one has then earned its reward).</summary>
     public required Action Completed { get; init; }
@@ -30,7 +31,27 @@ public sealed class AdBannerStrip
     public bool Visible { get; internal set; }
     /// <summary>The banner was hidden: the window gives its place back to the picture.</summary>
     public bool Hidden { get; internal set; }
-    public string Text { get; internal set; } = "";
+    /// <summary>The translation key of the loaded ad's headline; "" before one loaded.</summary>
+    public string Headline { get; internal set; } = "";
+
+    string _text = "", _textKey = "", _textCode = "";
+
+    /// <summary>"Ad: " and the headline, in the current language (read every frame: made again only on a change).</summary>
+    public string Text
+    {
+        get
+        {
+            if (Headline.Length == 0) return "";
+            var code = Translations.CurrentCode;
+            if (!ReferenceEquals(_textKey, Headline) || _textCode != code)
+            {
+                _text = LocalizationController.Format("ad_banner", Translations.Text(Headline));
+                _textKey = Headline;
+                _textCode = code;
+            }
+            return _text;
+        }
+    }
     public AdSize Size { get; internal set; } = AdSize.Banner;
     public AdPosition Position { get; internal set; } = AdPosition.Bottom;
 }
@@ -44,14 +65,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
 {
     public const int ErrorNoFill = 3, ErrorInvalidRequest = 1, ErrorCannotShow = 4;
 
-    static readonly string[] Headlines =
-    {
-        "Sunny Tea: the taste of morning",
-        "Fresh Mart: groceries at your door",
-        "Puzzle Garden: grow flowers, solve puzzles",
-        "Rice Cooker Pro: never burn a pot again",
-        "Night Market Run: race through the stalls",
-    };
+    /// <summary>The creatives it delivers, as translation keys of their headlines.</summary>
+    static readonly string[] Headlines = { "ad_headline_1", "ad_headline_2", "ad_headline_3", "ad_headline_4", "ad_headline_5" };
 
     readonly AdsSetting _setting;
     readonly RemoteCalls _calls;
@@ -193,7 +208,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
             {
                 if (_destroyed || error != null) return;
                 var strip = network.Banner;
-                strip.Text = "Ad: " + headline;
+                strip.Headline = headline;
                 strip.Size = Size;
                 strip.Position = Position;
                 strip.Visible = !_hidden;
@@ -214,14 +229,14 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
             _hidden = false;
             if (_destroyed) return;
             network.Banner.Hidden = false;
-            if (network.Banner.Text.Length > 0) network.Banner.Visible = true;
+            if (network.Banner.Headline.Length > 0) network.Banner.Visible = true;
         }
 
         public override void Destroy()
         {
             _destroyed = true;
             network.Banner.Visible = false;
-            network.Banner.Text = "";
+            network.Banner.Headline = "";
         }
     }
 }

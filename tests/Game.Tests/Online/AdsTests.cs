@@ -155,6 +155,40 @@ public class AdsTests
         Assert.DoesNotContain(h.Screen.Texts(), t => t.StartsWith("Ad: "));
     }
 
+    [Theory]
+    [InlineData("Indonesian", "Iklan", "Iklan: ", "Hadiah dalam 5 detik", "Hadiah didapat!", "Iklan selesai dalam 5 detik", "Terima kasih sudah menonton")]
+    [InlineData("English", "Ad", "Ad: ", "Reward in 5 s", "Reward earned!", "Ad ends in 5 s", "Thanks for watching")]
+    public void The_ad_overlay_and_the_banner_speak_the_players_language(string language, string tag, string banner, string rewardIn, string earned, string endsIn, string thanks)
+    {
+        using var h = new ServicesFixture(fill: 1);
+        View_LocalizationSettings.Instance.SetLanguage(language);
+        h.Wait(2);
+        var headlines = Enumerable.Range(1, 5).Select(i => Translations.Translate("ad_headline_" + i)).ToList();
+        Assert.StartsWith(banner, Services.Banner!.Text);
+        Assert.Contains(Services.Banner.Text[banner.Length..], headlines);
+
+        h.Front.ShowRewardedAds(_ => { });
+        h.Step();
+        var texts = h.Screen.Texts().ToList();
+        Assert.Contains(tag, texts);
+        Assert.Contains(rewardIn, texts);
+        Assert.Contains(texts, headlines.Contains);
+        h.Play(5.1f);
+        Assert.Contains(earned, h.Screen.Texts());
+        h.TapButton(h.Overlay._root!, "ButtonClose");
+        h.Wait(2);
+
+        h.Front.ShowInterstitial();
+        h.Step();
+        Assert.Contains(endsIn, h.Screen.Texts());
+        h.Play(5.1f);
+        Assert.Contains(thanks, h.Screen.Texts());
+
+        // The banner follows a change of language.
+        View_LocalizationSettings.Instance.SetLanguage(language == "English" ? "Indonesian" : "English");
+        Assert.False(Services.Banner.Text.StartsWith(banner, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void An_ad_cut_off_while_playing_closes_unpaid_and_the_next_one_can_play()
     {
@@ -188,9 +222,9 @@ public class AdsTests
         StageManager.Instance!.AddTimeShowRewardedAds();
         h.Step();
         Assert.True(h.Overlay.IsPlaying);
-        Assert.Contains("Reward in 5 s", h.Screen.Texts());
+        Assert.Contains("Hadiah dalam 5 detik", h.Screen.Texts());
         h.Play(5.1f);
-        Assert.Contains("Reward earned!", h.Screen.Texts());
+        Assert.Contains("Hadiah didapat!", h.Screen.Texts());
         h.TapButton(h.Overlay._root!, "ButtonClose");
         h.Play(0.2f);
 

@@ -143,8 +143,19 @@ public class GamesServiceTests
         Assert.True(h.GamesView.IsAchievementsShown);
         Assert.Equal("Menampilkan UI achievement.", h.GpgsLines()[^1]);
         var texts = h.Screen.Texts().ToList();
+        // In the player's language (the scene's, Indonesian), as every other text.
+        Assert.Contains("Mangkuk Pertama", texts);
+        Assert.Contains("sajikan lebih dari 10 bubur", texts);
+        Assert.Contains("Terbuka 2026-03-01", texts);
+        Assert.Equal(GameScene.GameAchievements.Length - 1, texts.Count(t => t == "Terkunci"));
+        h.TapButton(h.GamesView._achievementsPanel!, "ButtonClose");
+        View_LocalizationSettings.Instance.SetLanguage("English");
+        h.Client.ShowGPGSAchievement();
+        h.Wait(1);
+        texts = h.Screen.Texts().ToList();
         Assert.Contains("First Bowls", texts);
         Assert.Contains("serve more than 10 porridges", texts);
+        Assert.Contains("Legend of the Street", texts);
         Assert.Contains("Unlocked 2026-03-01", texts);
         Assert.Equal(GameScene.GameAchievements.Length - 1, texts.Count(t => t == "Locked"));
 
@@ -202,12 +213,19 @@ public class GamesServiceTests
         var again = new LocalGamesService(() => h.DataDir, h.Clock, GameScene.GameAchievements);
         Assert.True(again.Achievements.Single(a => a.Id == G.ACHIEVEMENT_ENDING).Unlocked);
 
-        File.WriteAllText(h.Games.FilePath, "{ not json");
+        // Damaged twice within one second: each copy is kept, named as the progress file's are.
         h.ExpectError("games-service.json");
-        var damaged = new LocalGamesService(() => h.DataDir, h.Clock, GameScene.GameAchievements);
-        Assert.DoesNotContain(damaged.Achievements, a => a.Unlocked);
-        Assert.True(File.Exists(h.Games.FilePath + ".bad"));
-        Assert.Single(h.Errors, e => e.Contains("games-service.json"));
+        foreach (var damage in new[] { "{ not json", "null" })
+        {
+            File.WriteAllText(h.Games.FilePath, damage);
+            var damaged = new LocalGamesService(() => h.DataDir, h.Clock, GameScene.GameAchievements);
+            Assert.DoesNotContain(damaged.Achievements, a => a.Unlocked);
+        }
+        var stamp = h.Clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = Directory.GetFiles(h.DataDir, "games-service.json.*").Where(f => !f.EndsWith(".json", StringComparison.Ordinal)).Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(["games-service.json.corrupt-" + stamp, "games-service.json.corrupt-" + stamp + "-2"], aside);
+        Assert.Equal(["{ not json", "null"], aside.Select(f => File.ReadAllText(Path.Combine(h.DataDir, f!))));
+        Assert.Equal(2, h.Errors.Count(e => e.Contains("games-service.json")));
     }
 
     [Fact]

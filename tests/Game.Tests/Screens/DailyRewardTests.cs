@@ -52,7 +52,7 @@ public class DailyRewardTests
         Assert.True(WindowShown);
 
         Press(f, Daily.buttonClaim);
-        Assert.Equal("You got 500 Coin!", Daily.textReward!.Text);
+        Assert.Equal("Kamu mendapat 500 Koin!", Daily.textReward!.Text);
         Assert.Equal(500, Coins);
         Assert.False(Daily.buttonClaim!.Interactable);
         Press(f, Daily.buttonCloseReward);
@@ -95,6 +95,37 @@ public class DailyRewardTests
     }
 
     [Fact]
+    public void A_window_left_open_across_local_midnight_offers_the_next_prize_and_counts_down_again()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 16, 59, 50, TimeSpan.Zero));
+        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("UTC+7", TimeSpan.FromHours(7), "UTC+7", "UTC+7"));
+        using var f = Start(clock);
+        Services.DailyRewards.KeepOpen = true;
+        OpenFromTitle(f);
+        ClaimAndClose(f);
+        Assert.True(WindowShown);
+        Assert.Equal("00:00:10", Daily.textCountdown!.Text[^8..]);
+
+        // The player leaves the window open while the clock passes midnight.
+        for (int s = 0; s < 12; s++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1));
+            f.StepSeconds(1);
+        }
+        Assert.True(Daily.buttonClaim!.IsInteractable());
+        Assert.False(Daily.textCountdown.GameObject.ActiveSelf);
+        Assert.Equal(1, Services.DailyRewards.Day);
+
+        ClaimAndClose(f);
+        Assert.Equal(1_500, Coins);
+        Assert.True(Daily.textCountdown.GameObject.ActiveSelf);
+        Assert.Equal("23:59:58", Daily.textCountdown.Text[^8..]);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        f.StepSeconds(1);
+        Assert.Equal("23:59:57", Daily.textCountdown.Text[^8..]);
+    }
+
+    [Fact]
     public void A_clock_set_back_grants_nothing_twice()
     {
         using var f = Start(new FakeTimeProvider(Morning));
@@ -115,12 +146,18 @@ public class DailyRewardTests
     }
 
     [Theory]
-    [InlineData("Diamond", 5, 0, 5, "You got 5 Diamond!")]
-    [InlineData("Coin", 300, 300, 0, "You got 300 Coin!")]
-    [InlineData("Coin", 0, 0, 0, "You got Coin!")]
-    public void Diamonds_and_coins_go_to_their_wallets_and_an_amount_below_one_grants_nothing(string unit, int amount, float coins, float diamonds, string text)
+    [InlineData("English", "Diamond", 5, 0, 5, "You got 5 Diamonds!")]
+    [InlineData("English", "Diamond", 1, 0, 1, "You got 1 Diamond!")]
+    [InlineData("English", "Coin", 2000, 2000, 0, "You got 2,000 Coins!")]
+    [InlineData("English", "Coin", 0, 0, 0, "You got Coins!")]
+    [InlineData("English", "Bowl", 1, 1, 0, "You got 1 Coin!")] // any other unit is coins
+    [InlineData("Indonesian", "Diamond", 1, 0, 1, "Kamu mendapat 1 Berlian!")]
+    [InlineData("Indonesian", "Coin", 2000, 2000, 0, "Kamu mendapat 2,000 Koin!")]
+    [InlineData("Indonesian", "Diamond", 0, 0, 0, "Kamu mendapat Berlian!")]
+    public void Diamonds_and_coins_go_to_their_wallets_said_in_the_players_language_and_an_amount_below_one_grants_nothing(string language, string unit, int amount, float coins, float diamonds, string text)
     {
         using var f = Start(new FakeTimeProvider(Morning));
+        View_LocalizationSettings.Instance.SetLanguage(language);
         Services.DailyRewards = new LocalDailyRewards(() => new[] { new DailyPrizeData(0) { _unit = unit, _amount = amount, _picture = "daily_check" } });
         GameController.EpisodeSelectId = 1; // coins go to the episode selected at the claim
         float diamondsBefore = GameDataManager.Diamond;

@@ -117,7 +117,7 @@ public class DialogTests
         Assert.False(Box._tAction_npc!.Enabled);
         h.StepSeconds(0.25f);
         Assert.True(Box._tAction_npc.Enabled);
-        Assert.Equal("Next", Box._tAction_npc.Text);
+        Assert.Equal("Lanjut", Box._tAction_npc.Text); // the hint's key "Next" in the Indonesian table
         AssertNoErrors(h);
     }
 

@@ -12,9 +12,19 @@ public class StartFlowTests
     static void Tap(ScreenFixture f, GameObject root, string path) =>
         f.Tap(TestSupport.Harness.At(Find(root, path).GameObject.GetComponent<Graphic>()!));
 
-    /// <summary>Plays the intro to its end.</summary>
-    static void WatchIntro(ScreenFixture f) =>
-        Assert.True(f.StepUntil(() => !Shown(Menu._intro), GameScene.IntroPanelSeconds * 6), "the intro never ended");
+    /// <summary>Plays the intro to its end; the title sign its last panel drew.</summary>
+    static string? WatchIntro(ScreenFixture f)
+    {
+        string? sign = null;
+        Assert.True(f.StepUntil(() =>
+        {
+            Runtime.BuildDrawList();
+            foreach (ref readonly var c in f.Screen.Items)
+                if (c.Sprite is "title_id" or "title_en" && c.Source.Transform.IsChildOf(Menu._intro!.Transform)) sign = c.Sprite;
+            return !Shown(Menu._intro);
+        }, GameScene.IntroPanelSeconds * 6), "the intro never ended");
+        return sign;
+    }
 
     [Fact]
     public void The_first_launch_shows_intro_then_language_and_every_later_launch_intro_then_title()
@@ -26,7 +36,7 @@ public class StartFlowTests
         Assert.True(Intro._skipButton!.ActiveInHierarchy);
         Assert.Null(Audio.Music);
 
-        WatchIntro(f);
+        Assert.Equal("title_id", WatchIntro(f)); // the sign in the scene's language
         Assert.Equal(GAME_SCENE.LANGUAGE_SELECTION, GameController.CurScene);
         Assert.Equal(new SortedSet<string> { "TitleScreen", "UILanguageSelection" }, ShownRoots(Menu._UIDisclaimer));
         Assert.Equal(1, ProgressStorage.Prefs.GetInt("IntroPlayed"));
@@ -43,7 +53,7 @@ public class StartFlowTests
         GameScene.Build(new SceneOptions(StartFlow: true));
         f.Step();
         Assert.True(Shown(Menu._intro));
-        WatchIntro(f);
+        Assert.Equal("title_en", WatchIntro(f)); // and in the one chosen
         Assert.Equal(GAME_SCENE.TITLE_SCREEN, GameController.CurScene);
         Assert.Contains("Play", f.Screen.Texts()); // the language chosen before holds
     }

@@ -120,14 +120,36 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         return stars;
     }
 
+    // The whole game's run: what its phases share, from the fresh install to the next day's launch.
+    readonly Stopwatch clock = new();
+    ScreenFixture f = null!;
+    FakeTimeProvider time = null!;
+    ScriptedPlayer player = null!;
+    readonly int[] stars = new int[100], second = new int[100];
+    float deposited;
+    int wins;
+
     [Fact]
     public void A_player_plays_the_whole_game_from_a_fresh_install()
     {
-        var clock = Stopwatch.StartNew();
-        using var f = FreshInstall(21, out var time);
-        var player = new ScriptedPlayer(f, Skill.Good, seed: 5, frameTime: FrameTime);
+        clock.Start();
+        using var install = FreshInstall(21, out time);
+        f = install;
+        player = new ScriptedPlayer(f, Skill.Good, seed: 5, frameTime: FrameTime);
 
-        // ---- the first launch: intro, language, title, play, the day's reward, the first episode's map
+        LaunchesForTheFirstTimeAndOpensTheFirstEpisode();
+        PlaysTheFirstEpisodeThroughSavingAndRestartingOnTheWay();
+        FindsTheSecondEpisodeOpenedByTheFullSavingsJar();
+        PlaysTheSecondEpisodesFirstStages();
+        PlaysTheEventEpisode();
+        ClaimsTheEventReward();
+        GoesBackToTheFirstEpisodesMap();
+        LaunchesTheNextDay();
+    }
+
+    /// <summary>Intro, language, title, play, the day's reward, the first episode's map.</summary>
+    void LaunchesForTheFirstTimeAndOpensTheFirstEpisode()
+    {
         f.ReachTitle(firstRun: true);
         f.PressPlay();
         Assert.True(f.ClaimDailyReward(), "the first play offered no daily reward");
@@ -136,32 +158,16 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         Assert.True(CoinsOf(0) > 0);
 
         f.TapOn(Episodes[0]!._buttonEpisode);
-        var stars = new int[100];
         AssertMap(stars, 0, 0, savingsBadge: false);
-        f.TapOn(ScreenSteps.MapButton(1));
+    }
 
-        // ---- the first episode, stage by stage; now and then to the savings jar, and once a restart
-        float deposited = 0;
+    /// <summary>The first episode, stage by stage; now and then to the savings jar, and once a restart.</summary>
+    void PlaysTheFirstEpisodeThroughSavingAndRestartingOnTheWay()
+    {
+        f.TapOn(ScreenSteps.MapButton(1));
         for (int stage = 1; stage <= 100; stage++)
         {
-            int lessonSteps = 0;
-            player.Trace = stage == 1 ? line => lessonSteps += line.Contains("tutorial", StringComparison.Ordinal) ? 1 : 0 : null;
-            stars[stage - 1] = PlayStage(f, player, "STAGE " + stage, stage - 1);
-            if (stage == 1) Assert.True(lessonSteps > 0, "the first stage gave no lesson to follow");
-            if (stage == WatchDoubleCoinsAt)
-            {
-                // Once the player takes the double-coin offer: the wallet gains what the offer shows, from the
-                // stage's earnings to twice them, and the reward is shown.
-                var result = UIGameResult.Instance!;
-                float earned = ParseMoney(result._tCoinAfter!.Text) - ParseMoney(result._tCoinBefore!.Text);
-                Assert.True(earned >= result._coinCollected, $"the offer shows {result._tCoinBefore.Text} to {result._tCoinAfter.Text}");
-                float before = CoinsOf(0);
-                int rewards = ScreenSteps.Cleared.GetValueOrDefault("reward pop-up");
-                Assert.True(f.NextFromResult(watchDoubleCoins: true), "no double-coin offer came");
-                Assert.Equal(before + earned, CoinsOf(0), 2);
-                Assert.Equal(rewards + 1, ScreenSteps.Cleared.GetValueOrDefault("reward pop-up"));
-            }
-            else f.NextFromResult();
+            PlaysAFirstEpisodeStage(stage);
             if (stage == 100)
             {
                 // The last stage has no next one in the episode: on to the episodes, with the story of its end.
@@ -172,37 +178,8 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
             Assert.Equal("STAGE " + (stage + 1), Confirm._tStage!.Text);
             if (!DepositAfter.Contains(stage) || (deposited >= Goal && stage != RestartAfter)) continue;
 
-            // Off to the map instead of playing on: the confirmation's close.
-            f.TapOn(Menu._stageConfirm, "Card/ButtonClose");
-            f.ClearTheWay();
-            AssertMap(stars, stage, 0, savingsBadge: true); // a result left a thousand coins or more
-            float wallet = CoinsOf(0);
-            var (put, ending) = f.DepositWallet();
-            // The jar takes the whole wallet, or what the goal still needs; the deposit that fills it plays the ending.
-            Assert.Equal(Math.Min(wallet, Goal - deposited), put, 2);
-            deposited += put;
-            Assert.Equal(deposited >= Goal, ending);
-            if (ending) Assert.Equal("mskMenuLoop", Audio.Music); // the ending's end brings the menu music back
-            Assert.Equal(wallet - put, CoinsOf(0), 2);
-            Assert.Equal(Money(wallet - put), Wallet._tCoin!.Text);
-            Assert.False(UIUpgradeNotif.Instance!._savingNotification!.ActiveInHierarchy, "the savings badge stayed on after a deposit");
-            Say($"after stage {stage}: deposited {put:0}, savings {deposited:0}, {clock.Elapsed.TotalSeconds:0} s");
-
-            if (stage == RestartAfter)
-            {
-                var before = MapState.Read();
-                f.Restart();
-                Launch(time);
-                f.Step();
-                f.ReachTitle(firstRun: false);
-                f.PressPlay();
-                Assert.False(f.ClaimDailyReward(), "the day's reward was offered twice in a day");
-                Assert.Equal((deposited / Goal * 100).ToString("N0", CultureInfo.InvariantCulture) + "%", Episodes[0]!._tProgress!.Text);
-                Assert.True(Episodes[1]!._unlockBar!.ActiveInHierarchy);
-                f.TapOn(Episodes[0]!._buttonEpisode);
-                AssertMap(stars, stage, 0, savingsBadge: false);
-                Assert.Equal(before, MapState.Read());
-            }
+            TakesTheWalletToTheSavingsJar(stage);
+            if (stage == RestartAfter) RestartsAndFindsTheMapAsLeft(stage);
             f.TurnMapTo(stage + 1);
             f.TapOn(ScreenSteps.MapButton(stage + 1));
         }
@@ -213,15 +190,82 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         Assert.Equal(story, ScreenSteps.Conversations);
         f.ClearTheWay();
         Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
+    }
 
-        // The savings goal filled opens the second episode's card.
+    /// <summary>One stage from its confirmation to what follows its result; the first one teaches, one result's double-coin offer is taken.</summary>
+    void PlaysAFirstEpisodeStage(int stage)
+    {
+        int lessonSteps = 0;
+        player.Trace = stage == 1 ? line => lessonSteps += line.Contains("tutorial", StringComparison.Ordinal) ? 1 : 0 : null;
+        stars[stage - 1] = PlayStage(f, player, "STAGE " + stage, stage - 1);
+        if (stage == 1) Assert.True(lessonSteps > 0, "the first stage gave no lesson to follow");
+        if (stage != WatchDoubleCoinsAt)
+        {
+            f.NextFromResult();
+            return;
+        }
+        // Once the player takes the double-coin offer: the wallet gains what the offer shows, from the
+        // stage's earnings to twice them, and the reward is shown.
+        var result = UIGameResult.Instance!;
+        float earned = ParseMoney(result._tCoinAfter!.Text) - ParseMoney(result._tCoinBefore!.Text);
+        Assert.True(earned >= result._coinCollected, $"the offer shows {result._tCoinBefore.Text} to {result._tCoinAfter.Text}");
+        float before = CoinsOf(0);
+        int rewards = ScreenSteps.Cleared.GetValueOrDefault("reward pop-up");
+        Assert.True(f.NextFromResult(watchDoubleCoins: true), "no double-coin offer came");
+        Assert.Equal(before + earned, CoinsOf(0), 2);
+        Assert.Equal(rewards + 1, ScreenSteps.Cleared.GetValueOrDefault("reward pop-up"));
+    }
+
+    /// <summary>Off to the map instead of playing on, and the whole wallet (or what the goal still needs) into the jar.</summary>
+    void TakesTheWalletToTheSavingsJar(int stage)
+    {
+        // The confirmation's close.
+        f.TapOn(Menu._stageConfirm, "Card/ButtonClose");
+        f.ClearTheWay();
+        AssertMap(stars, stage, 0, savingsBadge: true); // a result left a thousand coins or more
+        float wallet = CoinsOf(0);
+        var (put, ending) = f.DepositWallet();
+        // The jar takes the whole wallet, or what the goal still needs; the deposit that fills it plays the ending.
+        Assert.Equal(Math.Min(wallet, Goal - deposited), put, 2);
+        deposited += put;
+        Assert.Equal(deposited >= Goal, ending);
+        if (ending) Assert.Equal("mskMenuLoop", Audio.Music); // the ending's end brings the menu music back
+        Assert.Equal(wallet - put, CoinsOf(0), 2);
+        Assert.Equal(Money(wallet - put), Wallet._tCoin!.Text);
+        Assert.False(UIUpgradeNotif.Instance!._savingNotification!.ActiveInHierarchy, "the savings badge stayed on after a deposit");
+        Say($"after stage {stage}: deposited {put:0}, savings {deposited:0}, {clock.Elapsed.TotalSeconds:0} s");
+    }
+
+    /// <summary>The game closed and launched again the same day: no second reward, the episodes and the map as they were.</summary>
+    void RestartsAndFindsTheMapAsLeft(int stage)
+    {
+        var before = MapState.Read();
+        f.Restart();
+        Launch(time);
+        f.Step();
+        f.ReachTitle(firstRun: false);
+        f.PressPlay();
+        Assert.False(f.ClaimDailyReward(), "the day's reward was offered twice in a day");
+        Assert.Equal((deposited / Goal * 100).ToString("N0", CultureInfo.InvariantCulture) + "%", Episodes[0]!._tProgress!.Text);
+        Assert.True(Episodes[1]!._unlockBar!.ActiveInHierarchy);
+        f.TapOn(Episodes[0]!._buttonEpisode);
+        AssertMap(stars, stage, 0, savingsBadge: false);
+        Assert.Equal(before, MapState.Read());
+    }
+
+    /// <summary>The savings goal filled opens the second episode's card.</summary>
+    void FindsTheSecondEpisodeOpenedByTheFullSavingsJar()
+    {
         Assert.Equal(Goal, deposited, 2);
         Assert.True(Episodes[1]!._isUnlocked >= 1, "the second episode stayed locked with its savings goal full");
         Assert.False(Episodes[1]!._unlockBar!.ActiveInHierarchy);
         Assert.Equal("100%", Episodes[0]!._tProgress!.Text);
         Say($"episode 1 done: {stars.Count(s => s == 3)} three-star stages, wallet {CoinsOf(0):0}, {clock.Elapsed.TotalSeconds:0} s");
+    }
 
-        // ---- the second episode: its intro over the map, then its first stages
+    /// <summary>The second episode: its intro over the map, then its first stages, and back to the episodes.</summary>
+    void PlaysTheSecondEpisodesFirstStages()
+    {
         f.TapOn(Episodes[1]!._buttonEpisode);
         Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
         Assert.True(Shown(Menu._intro_Episode_2), "the second episode's intro did not play on its first entry");
@@ -230,12 +274,11 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         f.Step(2);
         Assert.False(Shown(Menu._intro_Episode_2));
         Assert.Equal("mskMenuLoop", Audio.Music);
-        var second = new int[100];
         // The first episode's results since its last deposit left the savings badge due; it stays until a savings screen.
         AssertMap(second, 0, 1, savingsBadge: true);
         Assert.Equal("1", ScreenSteps.MapButton(1)._tStage!.Text);
         f.TapOn(ScreenSteps.MapButton(1));
-        int wins = GameDataManager.TotalWins;
+        wins = GameDataManager.TotalWins;
         for (int stage = 1; stage <= 3; stage++)
         {
             second[stage - 1] = PlayStage(f, player, "STAGE " + stage, wins++);
@@ -249,8 +292,11 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         f.TapOn(Menu._stageSelect, "ButtonBack");
         Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
         Say($"episode 2, stages 1-3: {string.Join(",", second.Take(3))} stars, {clock.Elapsed.TotalSeconds:0} s");
+    }
 
-        // ---- the event episode: its list over the map, the first stages picked on the list, the rest by next
+    /// <summary>The event episode: its list over the map, the first stages picked on the list, the rest by next.</summary>
+    void PlaysTheEventEpisode()
+    {
         f.TapOn(Menu._UIEpisodeSelect, "Episode2/ButtonPlay");
         Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
         Assert.True(Shown(Menu._UIEventStageSelect));
@@ -280,8 +326,11 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
             Assert.Equal(events[stage - 1], EventList._lsStageButton[stage - 1]._stars.Count(i => i!.Enabled && i.Sprite == "star_full"));
         }
         Say($"event: {events.Count(s => s == 3)} three-star stages, {clock.Elapsed.TotalSeconds:0} s");
+    }
 
-        // Every event stage open: the reward is claimed on the list.
+    /// <summary>Every event stage open: the reward is claimed on the list, once.</summary>
+    void ClaimsTheEventReward()
+    {
         Assert.Equal("40/40", EventList._tEventProgress!.Text);
         Assert.True(EventList._buttonClaim!.IsInteractable());
         float diamonds = Diamonds;
@@ -294,17 +343,23 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
         Assert.Equal(Money(Diamonds), Wallet._tDiamond!.Text);
         Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
         Say($"event reward claimed: {Diamonds:0} diamonds");
+    }
 
-        // ---- back to the first episode: its map as it was left
+    /// <summary>Back to the first episode: its map as it was left.</summary>
+    void GoesBackToTheFirstEpisodesMap()
+    {
         f.TapOn(Menu._stageSelect, "ButtonBack");
         Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
         f.TapOn(Episodes[0]!._buttonEpisode);
         Assert.False(Shown(Menu._UIEventStageSelect));
         AssertMap(stars, 100, 0, savingsBadge: true);
+    }
 
-        // ---- the next day's launch: the episodes open as they were, the event reward taken, a new day's reward
+    /// <summary>The next day's launch: the episodes open as they were, the event reward taken, a new day's reward.</summary>
+    void LaunchesTheNextDay()
+    {
         float coins = CoinsOf(0), secondCoins = CoinsOf(1);
-        diamonds = Diamonds;
+        float diamonds = Diamonds;
         f.Restart();
         time.Advance(TimeSpan.FromDays(1));
         Launch(time);
