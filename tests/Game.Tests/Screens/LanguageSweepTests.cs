@@ -1,13 +1,15 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Engine;
+using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Game.Tests.Screens;
 
 /// <summary>
-/// Every developer screen, opened in each language on its seeded progress: every text it draws, and the banner's,
-/// is one of that language's texts (a filled-in template included), a number in the game's formats, or a text
+/// Every developer screen, opened in each language on its seeded progress: every text it draws on the way there
+/// and for four seconds after (countdowns, typed lines, hints that come late), and the banner's, is one of that
+/// language's texts (a filled-in template included), a number in the game's formats, or a text
 /// both languages share. A screen added to the developer list is swept with the rest.
 /// </summary>
 public class LanguageSweepTests
@@ -39,7 +41,29 @@ public class LanguageSweepTests
         Assert.True(problems.Count == 0, $"Not {language} texts:\n" + string.Join("\n", problems));
     }
 
-    /// <summary>The texts the settled screen draws, and the banner's (the window draws it beneath the picture).</summary>
+    [Theory]
+    [InlineData("settings", "English", "Indonesian")]
+    [InlineData("settings", "Indonesian", "English")]
+    [InlineData("language", "Indonesian", "English")]
+    public void a_language_picked_on_screen_rewrites_every_text_shown(string name, string from, string to)
+    {
+        var problems = new List<string>();
+        using (var h = new GameHarness())
+        {
+            ShownTexts(h, name, from, problems);
+            // The language chip the player taps: the first is Indonesian, the second English.
+            var chip = to == "Indonesian" ? "Card/Language0" : "Card/Language1";
+            h.TapOn(UIMenu.Instance!.Roots.First(r => PopUp.IsShownRoot(r) && r!.Child(chip) != null), chip);
+            var texts = new SortedSet<string>(StringComparer.Ordinal);
+            for (int i = 0; i < 60; i++) Step(h, (FakeTimeProvider)Services.Clock, texts, i);
+            Assert.Equal(to, Translations.CurrentLanguage);
+            var check = LanguageTexts.For(Translations.CurrentCode);
+            problems.AddRange(texts.Where(t => !check.Accepts(t)).Select(t => $"{name}: '{t}'"));
+        }
+        Assert.True(problems.Count == 0, $"Not {to} texts after the change:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>The texts drawn every tenth of a second, and the banner's (the window draws it beneath the picture).</summary>
     static SortedSet<string> ShownTexts(GameHarness h, string name, string language, List<string> problems)
     {
         var texts = new SortedSet<string>(StringComparer.Ordinal);
@@ -53,21 +77,28 @@ public class LanguageSweepTests
             problems.Add($"{name}: did not open");
             return texts;
         }
-        for (int i = 0; i < 60 * 30 && opening.IsRunning; i++) Step(h, clock);
+        for (int i = 0; i < 60 * 30 && opening.IsRunning; i++) Step(h, clock, texts, i);
         if (opening.IsRunning) problems.Add($"{name}: still opening after 30 s");
-        for (int i = 0; i < 48; i++) Step(h, clock);
-        Runtime.BuildDrawList();
-        foreach (ref readonly var c in Runtime.DrawList.Items)
-            if (c.Kind == DrawKind.Text && c.Color.A > 0 && !string.IsNullOrWhiteSpace(c.Text)) texts.Add(c.Text);
+        for (int i = 0; i < 240; i++) Step(h, clock, texts, i);
+        Collect(texts);
         if (Services.Banner is { Visible: true } banner && banner.Text.Length > 0) texts.Add(banner.Text);
         if (Translations.CurrentLanguage != language) problems.Add($"{name}: opened in {Translations.CurrentLanguage}");
         return texts;
     }
 
-    static void Step(GameHarness h, FakeTimeProvider clock)
+    static void Collect(SortedSet<string> texts)
+    {
+        Runtime.BuildDrawList();
+        foreach (ref readonly var c in Runtime.DrawList.Items)
+            if (c.Kind == DrawKind.Text && c.Color.A > 0 && !string.IsNullOrWhiteSpace(c.Text)) texts.Add(c.Text);
+    }
+
+    /// <summary>A frame, the clock moving with it; every sixth frame's texts are collected.</summary>
+    static void Step(GameHarness h, FakeTimeProvider clock, SortedSet<string> texts, int frame)
     {
         clock.Advance(TimeSpan.FromSeconds(TestSupport.Harness.FrameTime));
         h.Step();
+        if (frame % 6 == 0) Collect(texts);
     }
 
     [Theory]
