@@ -33,6 +33,8 @@ public class CloudFixture : IDisposable
     public virtual void Dispose()
     {
         Log.Message -= _listen;
+        // A host setting the harness leaves alone: a test that turned it on must not leave it on for the next.
+        GameDebug.DeveloperMode = false;
         H.Dispose();
     }
 
