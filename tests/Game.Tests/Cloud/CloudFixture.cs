@@ -33,8 +33,7 @@ public class CloudFixture : IDisposable
     public virtual void Dispose()
     {
         Log.Message -= _listen;
-        // A host setting the harness leaves alone: a test that turned it on must not leave it on for the next.
-        GameDebug.DeveloperMode = false;
+        GameDebug.DeveloperMode = false; // a host setting the reset keeps: a test that turned it on turns it off
         H.Dispose();
     }
 
