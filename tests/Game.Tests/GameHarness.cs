@@ -19,6 +19,7 @@ public class GameHarness : Harness
     {
         base.ResetStatics();
         GameStatics.Reset();
+        GameDebug.DeveloperMode = false; // the host's flag: a test that turned it on would leave it to the next
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }
