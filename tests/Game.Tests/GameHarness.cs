@@ -19,7 +19,8 @@ public class GameHarness : Harness
     {
         base.ResetStatics();
         GameStatics.Reset();
-        GameDebug.DeveloperMode = false; // the host's flag: a test that turned it on would leave it to the next
+        // A host setting the game's reset keeps; a test that turns it on must not leave it on for the next.
+        GameDebug.DeveloperMode = false;
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

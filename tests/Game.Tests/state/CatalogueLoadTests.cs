@@ -119,8 +119,15 @@ public class CatalogueLoadTests
         { "goal", """[{"Name":"a","Goal":10,"Achieved":2,"Progress":0}]""", "AchievementData", 0, "Achieved", "must be from 0 to 1" },
         { "milestone", $"[{GoodMilestone},{GoodMilestone.Replace("2000", "1500")}]", "MicroAchievementData", 1, "Goal", "must not be below the row before (2000)" },
         { "milestone", $"[{GoodMilestone.Replace("\"Buff\":2", "\"Buff\":-2")}]", "MicroAchievementData", 0, "Buff", "found -2" },
-        { "daily", """[{"Unit":"Coin","Amount":-5,"Picture":"p"}]""", "DailyRewards", 0, "Amount", "found -5" },
-        { "daily", """[{"Unit":"Coin","Amount":5,"Picture":"p"},{"Amount":5,"Picture":"p"}]""", "DailyRewards", 1, "Unit", "missing" },
+        { "daily", """[{"Unit":"Coin","Amount":-5,"Picture":"daily_prize_coins_1"}]""", "DailyRewards", 0, "Amount", "found -5" },
+        { "daily", """[{"Unit":"Coin","Amount":5,"Picture":"daily_prize_coins_1"},{"Amount":5,"Picture":"daily_prize_coins_1"}]""", "DailyRewards", 1, "Unit", "missing" },
+        // fields that name something the game knows, and texts of a sane length
+        { "daily", """[{"Unit":"Gold","Amount":5,"Picture":"daily_prize_coins_1"}]""", "DailyRewards", 0, "Unit", "\"Gold\" is not one of Coin, Diamond" },
+        { "daily", """[{"Unit":"Coin","Amount":5,"Picture":"../../etc/passwd"}]""", "DailyRewards", 0, "Picture", "\"../../etc/passwd\" is not a sprite of the manifest" },
+        { "daily", """[{"Unit":"Coin","Amount":5,"Picture":"coin_fly\n[error] forged"}]""", "DailyRewards", 0, "Picture", "\"coin_fly\\u000a[error] forged\" is not a sprite" },
+        { "food", $"[{GoodFood.Replace("\"Item\":\"a\"", $"\"Item\":\"{new string('x', 1 << 20)}\"")}]", "FoodData", 0, "Item", "is 1048576 characters long, at most 40" },
+        { "food", $"[{GoodFood.Replace("\"DescEng\":\"", $"\"DescEng\":\"{new string('x', 501)}")}]", "FoodData", 0, "DescEng", "characters long, at most 500" },
+        { "goal", $$"""[{"Name":"{{new string('n', 41)}}","Goal":10,"Achieved":0,"Progress":0}]""", "AchievementData", 0, "Name", "is 41 characters long, at most 40" },
     };
 
     [Theory]
@@ -128,6 +135,7 @@ public class CatalogueLoadTests
     public void A_malformed_row_is_reported_by_catalogue_row_and_field(string loader, string json, string catalogue, int row, string? field, string problem)
     {
         using var h = new GameHarness();
+        SpriteManifest.Load();
         var c = Build();
         Action load = loader switch
         {
@@ -144,7 +152,7 @@ public class CatalogueLoadTests
         var e = Assert.Throws<CatalogueException>(load);
         Assert.Equal((catalogue, row, field), (e.Catalogue, e.Row, e.Field));
         Assert.Contains(problem, e.Message);
-        Assert.StartsWith($"Catalogue \"{catalogue}\"", e.Message);
+        Assert.StartsWith($"Content file \"data/{catalogue}.json\"", e.Message);
     }
 
     [Fact]
@@ -163,7 +171,7 @@ public class CatalogueLoadTests
             File.WriteAllText(Path.Combine(data, "AchievementData.json"), """[{"Name":"a","Goal":1,"Achieved":0,"Progress":0}]""");
             File.WriteAllBytes(Path.Combine(data, "MicroAchievementData.json"), [(byte)'[', 0xFF, (byte)']']);
             Content.Root = root;
-            h.ExpectError("Catalogue \"");
+            h.ExpectError("Content file \"data/");
             var errors = new List<string>();
             Log.Message += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
 
@@ -171,10 +179,10 @@ public class CatalogueLoadTests
 
             Assert.Same(c, GameContentManager.Instance);
             Assert.Equal(new[] { "DrinkData", "ToolsData", "AchievementData", "MicroAchievementData" }, c.LoadErrors.Select(e => e.Catalogue));
-            Assert.Contains("Catalogue \"MicroAchievementData\": is not valid UTF-8 (line 1, byte 1)", c.LoadError);
+            Assert.Contains("Content file \"data/MicroAchievementData.json\": is not valid UTF-8 (line 1, byte 1)", c.LoadError);
             Assert.Equal(("ToolsData", 0, "Item"), (c.LoadErrors[1].Catalogue, c.LoadErrors[1].Row, c.LoadErrors[1].Field));
-            Assert.Contains("Catalogue \"DrinkData\": is missing", c.LoadError);
-            Assert.Contains("Catalogue \"AchievementData\": needs 2 to 50 rows, has 1", c.LoadError);
+            Assert.Contains("Content file \"data/DrinkData.json\": is missing", c.LoadError);
+            Assert.Contains("Content file \"data/AchievementData.json\": needs 2 to 50 rows, has 1", c.LoadError);
             Assert.Empty(c._drinkDataItems);
             Assert.Empty(c._toolsDataItems);
             Assert.Empty(c._achievementDataItems);
@@ -197,7 +205,7 @@ public class CatalogueLoadTests
     public void A_catalogue_with_too_many_or_too_few_rows_is_refused(string catalogue, int rows, string problem)
     {
         using var h = new GameHarness();
-        h.ExpectError("Catalogue");
+        h.ExpectError("Content file \"data/");
         var root = Directory.CreateTempSubdirectory("porridge-content-").FullName;
         var savedRoot = Content.Root;
         try
@@ -215,7 +223,7 @@ public class CatalogueLoadTests
             var c = Build();
 
             Assert.Equal(8, c.LoadErrors.Count); // the others are missing
-            Assert.Contains($"Catalogue \"{catalogue}\": {problem}", c.LoadError);
+            Assert.Contains($"Content file \"data/{catalogue}.json\": {problem}", c.LoadError);
             Assert.Empty(c._items);
             Assert.Empty(c._stageEventData);
             Assert.Empty(c._foodDataItems);
