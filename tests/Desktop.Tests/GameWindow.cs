@@ -39,6 +39,24 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The DISPLAY value.</summary>
     public string Name { get; } = "";
 
+    /// <summary>Announces a work area on the root window, as a window manager does for a desktop with panels.</summary>
+    public void SetWorkArea(int x, int y, int width, int height)
+    {
+        var display = X11.XOpenDisplay(Name);
+        Assert.NotEqual(IntPtr.Zero, display);
+        try
+        {
+            const nuint Cardinal = 6;
+            var atom = X11.XInternAtom(display, "_NET_WORKAREA", 0);
+            X11.XChangeProperty(display, X11.XDefaultRootWindow(display), atom, Cardinal, 32, 0, [x, y, width, height], 4);
+            X11.XFlush(display);
+        }
+        finally
+        {
+            X11.XCloseDisplay(display);
+        }
+    }
+
     public void Dispose()
     {
         if (!_server.HasExited) _server.Kill();
@@ -51,7 +69,7 @@ public sealed class VirtualDisplay : IDisposable
 /// The game's own process in its window on a <see cref="VirtualDisplay"/>: its log, taps on the logical screen
 /// (mapped through the window's letterbox), the window manager's close message. Needs xdotool to find the window and tap.
 /// </summary>
-public sealed partial class GameWindow : IDisposable
+public sealed class GameWindow : IDisposable
 {
     static readonly string Program = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "PorridgeStall.exe" : "PorridgeStall");
 
@@ -96,21 +114,21 @@ public sealed partial class GameWindow : IDisposable
         }
     }
 
-    /// <summary>The window's inside size in pixels.</summary>
-    public (int Width, int Height) Size
+    /// <summary>Where the window's inside is on the screen, and its size, in pixels.</summary>
+    public (int X, int Y, int Width, int Height) Geometry
     {
         get
         {
             Assert.Equal(0, Xdotool($"getwindowgeometry --shell {Window}", out var shell));
             int Read(string name) => int.Parse(shell.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..], CultureInfo.InvariantCulture);
-            return (Read("WIDTH"), Read("HEIGHT"));
+            return (Read("X"), Read("Y"), Read("WIDTH"), Read("HEIGHT"));
         }
     }
 
     /// <summary>A short click at a point of the logical 1280×720 screen, wherever the letterbox puts it in the window.</summary>
     public void Tap(float x, float y)
     {
-        var (w, h) = Size;
+        var (_, _, w, h) = Geometry;
         var box = Letterbox.Fit(w, h, BannerStrip.Height);
         var at = box.Offset + new System.Numerics.Vector2(x, y) * box.Scale;
         Assert.Equal(0, Xdotool(string.Format(CultureInfo.InvariantCulture,
@@ -120,27 +138,27 @@ public sealed partial class GameWindow : IDisposable
     /// <summary>What a title-bar close does: the window manager's WM_DELETE_WINDOW message to the window's owner.</summary>
     public void SendClose()
     {
-        var display = XOpenDisplay(_display.Name);
+        var display = X11.XOpenDisplay(_display.Name);
         Assert.NotEqual(IntPtr.Zero, display);
         try
         {
             nuint window = nuint.Parse(Window, CultureInfo.InvariantCulture);
             // An XClientMessageEvent laid out in the 24 longs of an XEvent.
             var e = new nint[24];
-            e[0] = ClientMessage;
+            e[0] = X11.ClientMessage;
             e[2] = 1; // send_event
             e[3] = display;
             e[4] = (nint)window;
-            e[5] = (nint)XInternAtom(display, "WM_PROTOCOLS", 0);
+            e[5] = (nint)X11.XInternAtom(display, "WM_PROTOCOLS", 0);
             e[6] = 32; // format: the data are longs
-            e[7] = (nint)XInternAtom(display, "WM_DELETE_WINDOW", 0);
+            e[7] = (nint)X11.XInternAtom(display, "WM_DELETE_WINDOW", 0);
             // No event mask: the event goes to the client that made the window, as a window manager's does.
-            Assert.NotEqual(0, XSendEvent(display, window, 0, 0, e));
-            XFlush(display);
+            Assert.NotEqual(0, X11.XSendEvent(display, window, 0, 0, e));
+            X11.XFlush(display);
         }
         finally
         {
-            XCloseDisplay(display);
+            X11.XCloseDisplay(display);
         }
     }
 
@@ -183,21 +201,31 @@ public sealed partial class GameWindow : IDisposable
             return -1;
         }
     }
+}
 
-    const int ClientMessage = 33;
+/// <summary>The few Xlib calls the window tests make themselves.</summary>
+static partial class X11
+{
+    public const int ClientMessage = 33;
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string name);
+    public static partial IntPtr XOpenDisplay(string name);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
+    public static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XSendEvent(IntPtr display, nuint window, int propagate, nint eventMask, nint[] e);
+    public static partial int XSendEvent(IntPtr display, nuint window, int propagate, nint eventMask, nint[] e);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
+    public static partial int XFlush(IntPtr display);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    public static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    public static partial nuint XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    public static partial int XChangeProperty(IntPtr display, nuint window, nuint property, nuint type, int format, int mode, nint[] data, int count);
 }
