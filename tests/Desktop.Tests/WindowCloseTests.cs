@@ -24,6 +24,8 @@ public class WindowCloseTests
         // Its language chip: Bahasa Indonesia.
         { "settings", "650,190", "sprite flag_en", "ChosenLanguage", 0 },
         { "pause", "", "sprite stove", "Lives_count", 3 },
+        { "ad", "", "text Ad", "TotalCoinCollect", 4870 },
+        { "quit", "", "text Quit the game?", "TotalCoinCollect", 4870 },
     };
 
     [SkippableTheory]
@@ -35,7 +37,7 @@ public class WindowCloseTests
         {
             var data = Path.Combine(dir, "data");
             var shot = Path.Combine(dir, "shot.png");
-            using var display = new VirtualDisplay(1600, 1000);
+            using var display = new VirtualDisplay(1366, 768); // a laptop screen: the window is scaled down to fit
             using var game = GameWindow.Start(display, "--open", screen, "--seed", "5", "--data-dir", data, "--screenshot", shot);
             // The steps to the screen play out as a player's would.
             Thread.Sleep(2500);
