@@ -26,7 +26,8 @@ public static class GameFont
         var path = FontPath(out var missing);
         if (path == null) return Fallback(missing!);
         var codepoints = Glyphs.Collect(Content.Root, extraTexts);
-        var font = LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        if (Read(path, codepoints) is not { } data) return GetFontDefault();
+        var font = LoadFontFromMemory(".ttf", data, AtlasSize, codepoints, codepoints.Length);
         if (!IsFontValid(font))
         {
             Log.Error($"Font '{path}' could not be loaded; using Raylib's built-in font.");
@@ -42,7 +43,7 @@ public static class GameFont
     {
         var path = FontPath(out var missing);
         if (path == null) return Fallback(missing!);
-        var data = System.IO.File.ReadAllBytes(path);
+        if (Read(path, codepoints) is not { } data) return GetFontDefault();
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* cp = codepoints)
@@ -81,6 +82,28 @@ public static class GameFont
         var path = Content.Resolve(File);
         if (path == null) problem = $"Font '{File}' is missing from {Content.Root}; using Raylib's built-in font.";
         return path;
+    }
+
+    /// <summary>
+    /// The font's bytes, or null (logged, by name) when they cannot be read or would lead the native reader
+    /// outside the file: it checks nothing itself, and a damaged font would take the process down with it.
+    /// </summary>
+    static byte[]? Read(string path, int[] codepoints)
+    {
+        string? problem;
+        byte[]? data = null;
+        try
+        {
+            data = System.IO.File.ReadAllBytes(path);
+            problem = FontCheck.Problem(data, codepoints, AtlasSize, Padding);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+        if (problem == null) return data;
+        Fallback($"Font '{File}' is damaged ({problem}); using Raylib's built-in font.");
+        return null;
     }
 
     static Font Fallback(string problem)

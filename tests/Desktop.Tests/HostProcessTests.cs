@@ -15,7 +15,7 @@ public class HostProcessTests : IDisposable
     int RunGame(params string[] args) => Run(["--data-dir", Path.Combine(_dir, "data"), "--frames", "3", .. args]).Exit;
 
     /// <summary>The game with exactly these flags, its user data folder (XDG_DATA_HOME) inside the test's folder.</summary>
-    (int Exit, string Out, string Err) Run(string[] args)
+    (int Exit, string Out, string Err) Run(string[] args, string? gameDir = null)
     {
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -24,7 +24,7 @@ public class HostProcessTests : IDisposable
             UseShellExecute = false,
         };
         psi.ArgumentList.Add("exec");
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PorridgeStall.dll"));
+        psi.ArgumentList.Add(Path.Combine(gameDir ?? AppContext.BaseDirectory, "PorridgeStall.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(_dir, "user-data");
         psi.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "porridge-test-cache");
@@ -85,6 +85,33 @@ public class HostProcessTests : IDisposable
         Assert.True(File.Exists(Path.Combine(fresh, Game.ProgressStorage.FileName)), run.Out);
         Assert.Contains("text 4,870", File.ReadAllLines(shot + ".txt"));
         try { Directory.Delete(fresh, true); } catch (IOException) { }
+    }
+
+    [SkippableTheory]
+    [InlineData("cut to its first 20,000 bytes")]
+    [InlineData("19 bytes of text")]
+    public void A_damaged_font_is_named_and_the_game_plays_on_with_the_built_in_one(string damage)
+    {
+        Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
+        // A copy of the game whose content has the damaged font; the folders of native libraries are shared.
+        var game = Directory.CreateDirectory(Path.Combine(_dir, "game")).FullName;
+        foreach (var f in Directory.GetFiles(AppContext.BaseDirectory)) File.Copy(f, Path.Combine(game, Path.GetFileName(f)));
+        foreach (var d in Directory.GetDirectories(AppContext.BaseDirectory).Where(d => Path.GetFileName(d) != "content"))
+            Directory.CreateSymbolicLink(Path.Combine(game, Path.GetFileName(d)), d);
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var f in Directory.GetFiles(content, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(game, "content", Path.GetRelativePath(content, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
+        var font = Path.Combine(game, "content", GameFont.File);
+        File.WriteAllBytes(font, damage == "19 bytes of text" ? "this is not a font\n"u8.ToArray() : File.ReadAllBytes(font)[..20_000]);
+
+        var run = Run(["--data-dir", Path.Combine(_dir, "data"), "--frames", "30", "--screenshot", Path.Combine(_dir, "shot.png")], game);
+        Assert.True(run.Exit == 0, $"exit {run.Exit}: {run.Err}");
+        Assert.Contains($"Font '{GameFont.File}' is damaged", run.Err);
+        Assert.True(File.Exists(Path.Combine(_dir, "shot.png")));
     }
 
     [SkippableFact]

@@ -114,6 +114,31 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_load_runs_at_the_frames_end_over_the_persistent_objects_only()
+    {
+        var keep = new GameObject("keep");
+        Scene.DontDestroyOnLoad(keep);
+        var old = new GameObject("old").AddComponent<Probe>();
+        int builds = 0;
+        SceneLoader.Register("street", () => new GameObject("new" + ++builds).AddComponent<Probe>());
+        old.OnUpdate = () => Assert.True(SceneLoader.Load("street"));
+        var later = new GameObject("later").AddComponent<Probe>();
+        later.Id = "later";
+        Calls.Clear();
+        _h.Step();
+        Assert.Contains("later.Update", Calls); // the frame ran to its end first
+        Assert.Equal(1, builds);
+        Assert.False(old.Alive() || later.Alive());
+        Assert.True(keep.Alive());
+        Assert.Equal(new[] { "keep", "new1" }, Scene.RootObjects.Select(r => r.GameObject.Name));
+
+        _h.ExpectError("There is no scene named 'market' to load. The scenes: street.");
+        Assert.False(SceneLoader.Load("market"));
+        _h.Step();
+        Assert.Equal(1, builds);
+    }
+
+    [Fact]
     public void A_throwing_component_is_logged_and_the_rest_still_update()
     {
         var bad = new GameObject("bad").AddComponent<Probe>();

@@ -68,6 +68,7 @@ public class StaticsResetTests
             var kitchen = new BusyKitchen(h);
             for (int i = 0; i < 120; i++) kitchen.Frame();
             DeveloperScreens.Open("shop");
+            Kestrova.AndroidBackButtonHandler.RegisterActionButton(Scene.FindFirst<Engine.Button>());
             h.Step();
             GameDebug.DeveloperMode = true;
             h.PressKey(Key.X);

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// The frame driver. One <see cref="Tick"/> runs, in order: main-thread work, pointer routing, fixed steps,
 /// updates, delayed calls, tweens and routines, late updates, end-of-frame waits, deferred destruction,
-/// then builds the draw list.
+/// a scene load asked for, then builds the draw list.
 /// </summary>
 public static class Runtime
 {
@@ -75,12 +75,14 @@ public static class Runtime
         Routines.Resume(Routine.WaitKind.EndOfFrame);
         Scene.RunPendingDestroys();
         Scene.CompactActive();
+        SceneLoader.RunPending();
     }
 
     /// <summary>Clears every engine static: the scene, time, tweens, routines, calls, input and the main-thread queue.</summary>
     public static void Reset()
     {
         Scene.Reset();
+        SceneLoader.Reset();
         Time.Reset();
         Tween.Reset();
         Routines.Reset();

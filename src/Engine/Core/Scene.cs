@@ -120,6 +120,13 @@ public static class Scene
         go.Persistent = true;
     }
 
+    /// <summary>Destroys the persistent objects at once: for a build that starts as a new run starts, with none of them.</summary>
+    public static void DestroyPersistent()
+    {
+        foreach (var root in Roots.ToArray())
+            if (root.GameObject.Persistent) root.GameObject.DestroyNow();
+    }
+
     /// <summary>Destroys every object that is not persistent, then builds the scene anew.</summary>
     public static void Reload(Action? build = null)
     {

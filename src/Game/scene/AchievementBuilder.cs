@@ -123,6 +123,8 @@ public static partial class GameScene
         savings._bonusGo = UIKit.Node(t, "BonusOffer", Vector2.Zero, active: false);
 
         UIKit.CloseButton(t, size, savings.HideConfirmation);
+        // The back key closes the strip first; the next press leaves the screen.
+        strip.GameObject.AddComponent<BackKeyWindow>().OnBack = savings.HideConfirmation;
     }
 
     /// <summary>A kit button whose face shows a number instead of a translated caption.</summary>

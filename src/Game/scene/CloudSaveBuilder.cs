@@ -5,7 +5,7 @@ namespace Game;
 
 /// <summary>
 /// The cloud copy: its save and load panels (a small card at the foot of the screen that names the step and its
-/// outcome), the status lamp in the top-right corner and the two trace labels, which only developers see.
+/// outcome), and the status lamp in the top-right corner and the two trace labels, which only developers see.
 /// The component replaces the offline stand-in in the service registry.
 /// </summary>
 public static partial class GameScene
@@ -32,6 +32,7 @@ public static partial class GameScene
 
         var lamp = UIKit.Node(canvas.Transform, "Lamp", new Vector2(620, 340), active: false);
         cloud._loadImage = lamp.AddComponent(new Image { Size = new Vector2(16, 16), RaycastTarget = false });
+        cloud._loadImage.Enabled = GameDebug.DeveloperMode;
 
         cloud._tText = CloudTrace(canvas.Transform, "Trace", new Vector2(-630, -200), new Vector2(900, 140));
         cloud._tTextBonusCode = CloudTrace(canvas.Transform, "BonusCode", new Vector2(-630, -340), new Vector2(600, 24));

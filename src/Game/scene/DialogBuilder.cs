@@ -56,6 +56,8 @@ public static partial class GameScene
         manager._nameTagNpc = manager._tName_npc.Transform.Parent?.GameObject;
         // A tap shows the rest of a line at once; the next tap goes on.
         manager._enableSkip = true;
+        // A conversation has no close: the back key waits for its end and leaves the screen beneath alone.
+        box.AddComponent<BackKeyWindow>();
 
         var debug = UIKit.Value(go.Transform, "Debug", new Vector2(-440, 330), new Vector2(380, 28), "", 18, TextAlign.Left);
         debug.Enabled = GameDebug.DeveloperMode;

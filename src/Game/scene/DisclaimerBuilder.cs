@@ -13,6 +13,8 @@ public static partial class GameScene
         var disclaimer = root.AddComponent<DisclaimerClass>();
         disclaimer._disclaimer = panel;
         disclaimer.startFlow = startFlow;
+        // Only its own buttons answer it; the back key does nothing beneath it.
+        panel.AddComponent<BackKeyWindow>();
         var text = UIKit.Text(card, "Text", new Vector2(0, 60), new Vector2(680, 180), "disclaimer_text", 26);
         text.Wrap = true;
         UIKit.Button(card, "ButtonAccept", new Vector2(-160, -140), "disclaimer_accept", disclaimer.ButtonPressed, new Vector2(280, 72));

@@ -9,9 +9,18 @@ public static partial class GameScene
 {
     public const string Title = "Porridge Stall";
 
+    /// <summary>The engine scene's name: loading it builds the scene anew, as a fresh start does.</summary>
+    public const string SceneName = "PorridgeStall";
+
     public static void Build(SceneOptions? options = null)
     {
-        options ??= new SceneOptions();
+        var start = options ?? new SceneOptions();
+        Engine.SceneLoader.Register(SceneName, () => Rebuild(start));
+        BuildParts(start);
+    }
+
+    static void BuildParts(SceneOptions options)
+    {
         Engine.SpriteManifest.Load();
         BuildState();
         BuildShop();
@@ -20,6 +29,22 @@ public static partial class GameScene
         BuildDialogs();
         BuildServices();
         BuildCloudSave();
+    }
+
+    /// <summary>
+    /// A fresh start inside the running game: every object gone (the persistent ones too), the game's statics
+    /// cleared but what the host installed kept (clock, links, quit, cloud folder, analytics), time running.
+    /// </summary>
+    static void Rebuild(SceneOptions options)
+    {
+        var (clock, urls, quit, analytics) = (Services.Clock, Services.Urls, Services.QuitGame, Services.Analytics);
+        var (cloudFolder, savedGames) = (PlayCloudDataManager.CloudFolder, PlayCloudDataManager.SavedGames);
+        Engine.Scene.DestroyPersistent();
+        GameStatics.Reset();
+        (Services.Clock, Services.Urls, Services.QuitGame, Services.Analytics) = (clock, urls, quit, analytics);
+        (PlayCloudDataManager.CloudFolder, PlayCloudDataManager.SavedGames) = (cloudFolder, savedGames);
+        Engine.Time.TimeScale = 1;
+        Build(options);
     }
 
     /// <summary>Forgets the objects of the last build.</summary>

@@ -34,7 +34,12 @@ public static partial class GameScene
 
     static void BuildIntro(GameObject root) => BuildStory(root, FirstIntro, i => i.EndIntroAnimation());
 
-    static void BuildIntroEpisode2(GameObject root) => BuildStory(root, SecondIntro, i => i.EndIntroEpisode2Animation());
+    static void BuildIntroEpisode2(GameObject root)
+    {
+        BuildStory(root, SecondIntro, i => i.EndIntroEpisode2Animation());
+        // It plays over the map: the back key skips it, as its skip control does, and leaves the map be.
+        root.AddComponent<BackKeyWindow>().OnBack = root.GetComponent<UIIntro>()!.Skip;
+    }
 
     static void BuildStory(GameObject root, StoryPanel[] panels, Action<UIIntro> end)
     {

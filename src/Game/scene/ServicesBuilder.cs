@@ -103,6 +103,11 @@ public static partial class GameScene
         var close = UIKit.Button(root.Transform, "ButtonClose", new Vector2(540, 300), "ad_close", overlay.ButtonClose, new Vector2(150, 60), 26);
         overlay._closeButton = close.GameObject;
         overlay._root = root;
+        // The back key closes the video as its close button does, and only while that button shows.
+        root.AddComponent<BackKeyWindow>().OnBack = () =>
+        {
+            if (close.GameObject.ActiveSelf) overlay.ButtonClose();
+        };
         return overlay;
     }
 
@@ -122,6 +127,7 @@ public static partial class GameScene
         text.Wrap = true;
         UIKit.Button(card, "ButtonVisit", new Vector2(0, -115), "housead_visit", house.GoToAdsPage, new Vector2(240, 64));
         house.ads = panel;
+        panel.AddComponent<BackKeyWindow>().OnBack = house.CloseAds;
         panel.SetActive(false);
     }
 
@@ -152,6 +158,7 @@ public static partial class GameScene
         UIKit.Button(signInCard, "ButtonSignIn", new Vector2(-125, -95), "gpg_sign_in", view.ButtonSignIn, new Vector2(220, 64));
         UIKit.Button(signInCard, "ButtonCancel", new Vector2(125, -95), "gpg_cancel", view.ButtonCancelSignIn, new Vector2(220, 64));
         view._signInWindow = signIn;
+        signIn.AddComponent<BackKeyWindow>().OnBack = view.ButtonCancelSignIn;
         signIn.SetActive(false);
 
         var panel = UIKit.Node(go.Transform, "AchievementsPanel", Vector2.Zero);
@@ -170,6 +177,7 @@ public static partial class GameScene
             view._rowStates[i] = UIKit.Value(row, "State", new Vector2(270, 0), new Vector2(150, 44), "", 20);
         }
         view._achievementsPanel = panel;
+        panel.AddComponent<BackKeyWindow>().OnBack = view.ButtonCloseAchievements;
         panel.SetActive(false);
         return view;
     }

@@ -230,8 +230,11 @@ public sealed class DailyRewardsInterface : Component
     {
         while (true)
         {
-            UpdateCountdown();
+            bool waiting = !Rewards.IsPrizeAvailable && Rewards.TimeToNextPrize > TimeSpan.Zero;
             yield return Yielders.Get(1);
+            // The countdown ran out while the window stayed open: a new day, read as a new showing would read it.
+            if (waiting && !Rewards.IsPrizeAvailable && Rewards.TimeToNextPrize <= TimeSpan.Zero) Rewards.Initialize();
+            else UpdateCountdown();
         }
     }
 

@@ -31,12 +31,14 @@ public static class DeveloperScreens
         new("quit", "the quit question over the title", () => Then(() => Scene(GAME_SCENE.EXIT_GAMESCENE))),
         new("episodes", "episode selection", () => Then(() => Scene(GAME_SCENE.EPISODE_SELECTION))),
         new("daily-reward", "the daily calendar, as the title's play opens it", DailyReward),
+        new("daily-prize", "today's daily prize just claimed", DailyPrize),
         new("unlock-episode", "the diamond unlock of the locked second episode", () => Then(() => Episodes(1))),
         new("campaign", "the free-diamond campaign over episode selection", () => OverEpisodes(POPUP_DIALOG.FREE_DIAMOND_CAMPAIGN)),
         new("intro-episode-2", "the second episode's intro, at its first choice", () => Then(() => Episodes(1), 3), UnlockSecondEpisode),
         new("map", "the first episode's stage map", () => Then(Map)),
         new("events", "the event stage list", () => Then(() => UIEpisodeSelection.Instance?.SelectEventEpisode())),
         new("shop", "the upgrade shop over the map", () => Then(() => Scene(GAME_SCENE.SHOP))),
+        new("shop-tools", "the upgrade shop's tools", () => Then(() => Scene(GAME_SCENE.SHOP), () => UIShop.Instance?.ChangeTabs(UIShop.ToolTab))),
         new("savings", "the savings goal", Savings),
         new("savings-confirm", "the savings goal's deposit question", SavingsConfirm),
         new("ending", "the first episode's ending, its savings goal reached", Savings, FillSavings),
@@ -209,6 +211,13 @@ public static class DeveloperScreens
         Scene(GAME_SCENE.EPISODE_SELECTION);
         PopUp(POPUP_DIALOG.DAILY_REWARDS);
         yield break;
+    }
+
+    static IEnumerator DailyPrize()
+    {
+        yield return DailyReward();
+        yield return Wait.Until(() => DailyRewardsInterface.Instance is { readyToClaim: true });
+        DailyRewardsInterface.Instance!.ButtonClaim();
     }
 
     static IEnumerator SignIn()

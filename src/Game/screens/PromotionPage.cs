@@ -15,7 +15,14 @@ public sealed class PromotionPage : Component
 
     public string urlPath => PromotedUrl;
 
-    protected override void Start() => StartRoutine(Advance());
+    Routine? _advance;
+
+    // Hiding the pop-up stops the routine with its object, so every showing starts it again.
+    protected override void OnEnable()
+    {
+        StopRoutine(_advance);
+        _advance = StartRoutine(Advance());
+    }
 
     IEnumerator Advance()
     {

@@ -2,7 +2,7 @@ namespace Game;
 
 public static partial class GameStatics
 {
-    /// <summary>Switcher, start flow, settings, currency pop-ups.</summary>
+    /// <summary>Switcher, start flow, settings, currency pop-ups, the registered back-key button.</summary>
     static void ResetScreensOther()
     {
         UIMenu.Instance = null;
@@ -12,6 +12,7 @@ public static partial class GameStatics
         UIStageEvent.Instance = null;
         GameScene.ResetScreenHolders();
         UIPopUpReward.Instance = null;
+        Kestrova.AndroidBackButtonHandler.ActionButton = null;
         ResetProgressionScreens();
     }
 

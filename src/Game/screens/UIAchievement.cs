@@ -54,6 +54,21 @@ public sealed class UIAchievement : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnEnable() => EventManager.onUpdateTotalUICoinEvent += EventManager_OnUpdateTotalUICoinEvent;
+
+    protected override void OnDisable() => EventManager.onUpdateTotalUICoinEvent -= EventManager_OnUpdateTotalUICoinEvent;
+
+    /// <summary>A deposit is counting the wallet label down; the wallet's own events leave the strip to it.</summary>
+    bool _depositCounting;
+
+    // The open deposit strip follows the wallet (a bonus video's pay, a cloud merge): its label and a MAX amount.
+    void EventManager_OnUpdateTotalUICoinEvent()
+    {
+        if (_depositCounting || _confirmTabung is not { ActiveInHierarchy: true }) return;
+        SetText(_tJumlahTabung, N0(GameDataManager.GetTotalGoldCollected()));
+        UpdateSavingButton();
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
@@ -192,6 +207,7 @@ public sealed class UIAchievement : Component
         Log.Info("targetProgressLeft " + left.ToString(CultureInfo.InvariantCulture));
         // Progress already past the goal leaves nothing to take: never a negative deposit.
         float amount = Math.Max(0, Math.Min(_savingValue, left));
+        _depositCounting = true;
         StartRoutine(PerformUpdateMicroProgress(goal._progress, goal._progress + amount, goal._goal));
         Log.Info("jumlahYangDiTabung " + amount.ToString(CultureInfo.InvariantCulture));
         GameDataManager.UpdateGold(-amount);
@@ -206,7 +222,11 @@ public sealed class UIAchievement : Component
     IEnumerator PerformUpdateMicroProgress(float ProgressBefore, float progressAfter, float macroGoal)
     {
         var rows = Milestones;
-        if (rows.Count == 0) yield break;
+        if (rows.Count == 0)
+        {
+            _depositCounting = false;
+            yield break;
+        }
         int id = FindMilestone(ProgressBefore, _microtargetId);
         WriteMilestoneTexts(id);
         float basis = Base(id);
@@ -230,6 +250,7 @@ public sealed class UIAchievement : Component
         }
         AudioManager.Stop("sfxCoinLoop");
         WriteMicro(microAfter, microAfter, span);
+        _depositCounting = false;
         CheckButtonSaving();
         yield return Yielders.Get(1);
         // A player who left the screen meanwhile gets the numbers, not the ending over another screen.

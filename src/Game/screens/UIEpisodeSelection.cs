@@ -21,6 +21,7 @@ public sealed class UIEpisodeSelection : Component
     {
         Instance = this;
         if (_episodeItems.Length > 0 && _episodeItems[0] != null) _episodeItems[0]!._isUnlocked = 1;
+        PlayCloudDataManager.Merged += UpdateListEpisode;
     }
 
     protected override void OnEnable()
@@ -37,6 +38,7 @@ public sealed class UIEpisodeSelection : Component
     protected override void OnDestroy()
     {
         if (_subscribed) EventManager.onChangeGameSceneEvent -= EventManagerOnOnChangeGameSceneEvent;
+        PlayCloudDataManager.Merged -= UpdateListEpisode;
         if (Instance == this) Instance = null;
     }
 

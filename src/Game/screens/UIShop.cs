@@ -60,11 +60,27 @@ public sealed class UIShop : Component
     {
         Instance = this;
         _sceneLoadedAt = Time.Now;
+        PlayCloudDataManager.Merged += OnCloudMerged;
     }
 
     protected override void OnDestroy()
     {
+        PlayCloudDataManager.Merged -= OnCloudMerged;
         if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Every row, so every episode's price lists are rewritten from the merged levels.</summary>
+    void OnCloudMerged()
+    {
+        foreach (var row in _upgradeFoodItem.Concat(_upgradeDrinkItem).Concat(_upgradeToolItem))
+            row.UpdateContent();
+        int shown = _toolsTab is { ActiveSelf: true } ? ToolTab
+            : _drinksTab is { ActiveSelf: true } ? DrinkTab
+            : IngredientTab;
+        // Every tab once, the one on show last so it stays on show.
+        for (int id = 0; id < 3; id++)
+            if (id != shown) UpdateTabAfterUpgrade(id);
+        UpdateTabAfterUpgrade(shown);
     }
 
     protected override void OnEnable()

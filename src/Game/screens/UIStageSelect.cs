@@ -45,10 +45,13 @@ public sealed class UIStageSelect : Component
         Instance = this;
         UIShop.TotalStageUnlocked = () => totalStageUnlocked;
         if (Ref_SkeletonGraph != null) Ref_SkeletonGraph.Data ??= Ref_SkeletonData;
+        // A merge may bring stars that open further stages by the map's own rule.
+        PlayCloudDataManager.Merged += UpdateStageList;
     }
 
     protected override void OnDestroy()
     {
+        PlayCloudDataManager.Merged -= UpdateStageList;
         if (Instance == this) Instance = null;
     }
 

@@ -3,8 +3,11 @@ using System.Text;
 
 namespace Game;
 
-/// <summary>How many entries of each list this game's catalogues and records give the progress text.</summary>
-public readonly record struct ProgressShape(int Ingredients, int Drinks, int Tools, int Stages, int Savings);
+/// <summary>
+/// How many entries of each list this game's catalogues and records give the progress text, and how many episodes
+/// the game has (the most a count of episodes unlocked with diamonds can be).
+/// </summary>
+public readonly record struct ProgressShape(int Ingredients, int Drinks, int Tools, int Stages, int Savings, int Episodes);
 
 /// <summary>
 /// The progress as the cloud copy carries it. The level, star and savings arrays hold one entry per catalogue
@@ -39,8 +42,9 @@ public readonly record struct ProgressTextResult(ProgressTextKind Kind, CloudPro
 /// <summary>
 /// The cloud progress text: ten fields joined by "|" ("SAVE", coins "e0+e1", diamonds, three level lists of 50
 /// entries, 1000 star entries, savings progress, free-diamond count, episodes unlocked with diamonds). Numbers are
-/// written in the invariant culture without group separators; the reader takes six to ten fields, and also the
-/// grouped counts and other minus signs that older copies written in a player's own number format carry.
+/// written in the invariant culture without group separators. The reader takes six to ten fields, and counts in the
+/// grouped forms that older copies written in a player's own number format carry; every other field must have its
+/// written form (the fixed widths, the full lists) and a value the game can hold, or the text is damaged.
 /// </summary>
 public static class ProgressText
 {
@@ -50,41 +54,59 @@ public static class ProgressText
     public const int LevelEntries = 50;
     public const int StarEntries = 1000;
 
+    /// <summary>Digits of a coin balance or savings progress ("0000000000") and of the diamond balance ("0000000").</summary>
+    public const int CoinDigits = 10, DiamondDigits = 7;
+
+    /// <summary>The largest balances the fixed widths hold once rounded to seven significant digits.</summary>
+    public const float MaxCoins = 9_999_999_000f, MaxDiamond = 9_999_999f;
+
+    /// <summary>A level entry is "000" padded: three digits, four for the levels from 1000 up.</summary>
+    public const int MaxLevelEntry = 9999;
+
+    /// <summary>Each claim pays its diamonds; more claims than the diamond field could ever carry are no count of this game.</summary>
+    public const int MaxFreeDiamond = (int)MaxDiamond / UIBonusDiamond.Reward;
+
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
+    /// <summary>
+    /// The text of <paramref name="p"/>. Values outside what the reader takes are written at the nearest end
+    /// (a negative balance as 0, an outsized one as the largest its width holds), so a copy always reads back.
+    /// </summary>
     public static string Write(CloudProgress p)
     {
         var sb = new StringBuilder(2800);
         sb.Append(Marker).Append('|');
-        sb.Append(Amount(p.Coins0, 10)).Append('+').Append(Amount(p.Coins1, 10)).Append('|');
-        sb.Append(Amount(p.Diamond, 7)).Append('|');
+        sb.Append(Amount(Bound(p.Coins0, MaxCoins), CoinDigits)).Append('+').Append(Amount(Bound(p.Coins1, MaxCoins), CoinDigits)).Append('|');
+        sb.Append(Amount(Bound(p.Diamond, MaxDiamond), DiamondDigits)).Append('|');
         Levels(sb, p.Ingredients).Append('|');
         Levels(sb, p.Drinks).Append('|');
         Levels(sb, p.Tools).Append('|');
         var stars = p.Stars ?? [];
-        for (int i = 0; i < Math.Max(StarEntries, stars.Length); i++)
+        for (int i = 0; i < StarEntries; i++)
         {
             if (i > 0) sb.Append(',');
-            sb.Append(i < stars.Length ? stars[i].ToString(Inv) : "0");
+            sb.Append(i < stars.Length ? Math.Clamp(stars[i], 0, 9).ToString(Inv) : "0");
         }
         sb.Append('|');
         var savings = p.Savings ?? [];
         for (int i = 0; i < savings.Length; i++)
         {
             if (i > 0) sb.Append(',');
-            sb.Append(Amount(savings[i], 10));
+            sb.Append(Amount(Bound(savings[i], MaxCoins), CoinDigits));
         }
-        sb.Append('|').Append((p.FreeDiamond ?? 0).ToString(Inv));
-        sb.Append('|').Append((p.EpisodesUnlocked ?? 0).ToString(Inv));
+        sb.Append('|').Append(Math.Clamp(p.FreeDiamond ?? 0, 0, MaxFreeDiamond).ToString(Inv));
+        sb.Append('|').Append(Math.Max(0, p.EpisodesUnlocked ?? 0).ToString(Inv));
         return sb.ToString();
     }
 
+    static float Bound(float value, float max) => float.IsNaN(value) ? 0 : Math.Clamp(value, 0, max);
+
     static StringBuilder Levels(StringBuilder sb, int[] levels)
     {
-        for (int i = 0; i < Math.Max(LevelEntries, levels.Length); i++)
+        for (int i = 0; i < LevelEntries; i++)
         {
             if (i > 0) sb.Append(',');
-            sb.Append(i < levels.Length ? levels[i].ToString("000", Inv) : "000");
+            sb.Append(i < levels.Length ? Math.Clamp(levels[i], 0, MaxLevelEntry).ToString("000", Inv) : "000");
         }
         return sb;
     }
@@ -112,32 +134,35 @@ public static class ProgressText
         var p = new CloudProgress();
         var coins = f[1].Split('+');
         if (coins.Length > 2) return Damaged("field 1 (coins) has more than two pieces");
-        if (!TryAmount(coins[0], out p.Coins0)) return Damaged("field 1 (coins of episode 1) is not a number");
-        if (coins.Length == 2 && !TryAmount(coins[1], out p.Coins1)) return Damaged("field 1 (coins of episode 2) is not a number");
-        if (!TryAmount(f[2], out p.Diamond)) return Damaged("field 2 (diamonds) is not a number");
+        if (!TryFixed(coins[0], CoinDigits, out p.Coins0)) return Damaged($"field 1 (coins of episode 1) is not {CoinDigits} digits");
+        if (coins.Length == 2 && !TryFixed(coins[1], CoinDigits, out p.Coins1)) return Damaged($"field 1 (coins of episode 2) is not {CoinDigits} digits");
+        if (!TryFixed(f[2], DiamondDigits, out p.Diamond)) return Damaged($"field 2 (diamonds) is not {DiamondDigits} digits");
 
         string? error;
-        if ((error = ReadList(f[3], shape.Ingredients, TryWhole, "field 3 (ingredient levels)", out p.Ingredients)) != null) return Damaged(error);
-        if ((error = ReadList(f[4], shape.Drinks, TryWhole, "field 4 (drink levels)", out p.Drinks)) != null) return Damaged(error);
-        if ((error = ReadList(f[5], shape.Tools, TryWhole, "field 5 (tool levels)", out p.Tools)) != null) return Damaged(error);
+        if ((error = ReadList(f[3], LevelEntries, shape.Ingredients, TryLevel, "field 3 (ingredient levels)", out p.Ingredients)) != null) return Damaged(error);
+        if ((error = ReadList(f[4], LevelEntries, shape.Drinks, TryLevel, "field 4 (drink levels)", out p.Drinks)) != null) return Damaged(error);
+        if ((error = ReadList(f[5], LevelEntries, shape.Tools, TryLevel, "field 5 (tool levels)", out p.Tools)) != null) return Damaged(error);
         if (f.Length > 6)
         {
-            if ((error = ReadList(f[6], shape.Stages, TryWhole, "field 6 (stars)", out int[] stars)) != null) return Damaged(error);
+            if ((error = ReadList(f[6], StarEntries, shape.Stages, TryStar, "field 6 (stars)", out int[] stars)) != null) return Damaged(error);
             p.Stars = stars;
         }
         if (f.Length > 7)
         {
-            if ((error = ReadList(f[7], shape.Savings, TryAmount, "field 7 (savings)", out float[] savings)) != null) return Damaged(error);
+            // One entry per savings goal and no fillers: a list cut short at a comma is as damaged as one cut in an entry.
+            if ((error = ReadList(f[7], null, shape.Savings, TrySavings, "field 7 (savings)", out float[] savings)) != null) return Damaged(error);
             p.Savings = savings;
         }
         if (f.Length > 8)
         {
             if (!TryCount(f[8], out int free)) return Damaged("field 8 (free-diamond count) is not a whole number");
+            if (free < 0 || free > MaxFreeDiamond) return Damaged($"field 8 (free-diamond count) is outside 0 to {MaxFreeDiamond}");
             p.FreeDiamond = free;
         }
         if (f.Length > 9)
         {
             if (!TryCount(f[9], out int episodes)) return Damaged("field 9 (episodes unlocked) is not a whole number");
+            if (episodes < 0 || episodes > shape.Episodes) return Damaged($"field 9 (episodes unlocked) is outside 0 to {shape.Episodes}");
             p.EpisodesUnlocked = episodes;
         }
         return new(ProgressTextKind.Progress, p, null);
@@ -147,33 +172,74 @@ public static class ProgressText
 
     delegate bool Parse<T>(string s, out T value);
 
-    /// <summary>The first <paramref name="count"/> entries of a ","-joined list; entries past them are not looked at.</summary>
-    static string? ReadList<T>(string field, int count, Parse<T> parse, string what, out T[] values)
+    /// <summary>
+    /// A ","-joined list of <paramref name="entries"/> entries (null: at least <paramref name="count"/>), each in its
+    /// written form; the first <paramref name="count"/> are the values.
+    /// </summary>
+    static string? ReadList<T>(string field, int? entries, int count, Parse<T> parse, string what, out T[] values)
     {
-        values = new T[Math.Max(0, count)];
-        if (count <= 0) return null;
-        var entries = field.Split(',');
-        if (entries.Length < count)
-            return $"{what} has {entries.Length} entries, {count} are needed";
-        for (int i = 0; i < count; i++)
-            if (!parse(entries[i], out values[i])) return $"{what}: entry {i} is not a number";
+        count = Math.Max(0, count);
+        values = new T[count];
+        var list = field.Split(',');
+        if (entries is int exact ? list.Length != exact : list.Length < count)
+            return $"{what} has {list.Length} entries, {entries ?? count} are needed";
+        for (int i = 0; i < list.Length; i++)
+        {
+            if (!parse(list[i], out T value)) return $"{what}: entry {i} is not a number in its written form";
+            if (i < count) values[i] = value;
+        }
         return null;
     }
 
-    static string Normalise(string s) => s.Trim().Replace('\u2212', '-');
+    static bool TryLevel(string s, out int value) => TryDigits(s, 3, 4, out value);
 
-    /// <summary>A balance or progress value: a finite decimal number with an optional sign.</summary>
-    public static bool TryAmount(string s, out float value)
+    static bool TryStar(string s, out int value) => TryDigits(s, 1, 1, out value);
+
+    static bool TrySavings(string s, out float value) => TryFixed(s, CoinDigits, out value);
+
+    /// <summary>Exactly <paramref name="width"/> ASCII digits, as the padded balances are written.</summary>
+    static bool TryFixed(string s, int width, out float value)
     {
         value = 0;
-        s = Normalise(s);
-        if (!double.TryParse(s, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, Inv, out double d)) return false;
-        if (!double.IsFinite(d) || Math.Abs(d) > float.MaxValue) return false;
+        if (!TryDigits(s, width, width, out long l)) return false;
+        value = l;
+        return true;
+    }
+
+    static bool TryDigits(string s, int minWidth, int maxWidth, out int value)
+    {
+        bool ok = TryDigits(s, minWidth, maxWidth, out long l);
+        value = (int)l;
+        return ok;
+    }
+
+    static bool TryDigits(string s, int minWidth, int maxWidth, out long value)
+    {
+        value = 0;
+        if (s.Length < minWidth || s.Length > maxWidth) return false;
+        foreach (char c in s)
+        {
+            if (!char.IsAsciiDigit(c)) return false;
+            value = value * 10 + (c - '0');
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The text of the "diamond" saved game: a decimal number from 0 up to what the progress text's diamond field holds.
+    /// </summary>
+    public static bool TryDiamondBalance(string s, out float value)
+    {
+        value = 0;
+        if (!double.TryParse(s.Trim(), NumberStyles.AllowDecimalPoint, Inv, out double d)) return false;
+        if (!(d >= 0 && d <= MaxDiamond)) return false;
         value = (float)d;
         return true;
     }
 
-    /// <summary>A whole number of plain digits with an optional minus; one too large for an int saturates.</summary>
+    static string Normalise(string s) => s.Trim().Replace('\u2212', '-');
+
+    /// <summary>A whole number of plain digits with an optional sign; one too large for an int saturates.</summary>
     public static bool TryWhole(string s, out int value)
     {
         value = 0;

@@ -12,6 +12,8 @@ public enum SavedGameStatus
     Unavailable,
     ReadFailed,
     WriteFailed,
+    /// <summary>The saved game is there but is no copy that can be read whole: larger than the limit, or not a plain file.</summary>
+    Unreadable,
 }
 
 /// <summary>An opened saved game, as the open step hands it to read and commit.</summary>
@@ -29,7 +31,8 @@ public sealed class SavedGame
 
 /// <summary>
 /// The saved games of the games service: open by name, read the bytes, commit new bytes. Each step answers
-/// later, on the main thread, with a status; a saved game never written reads as no bytes.
+/// later, on the main thread, with a status; a saved game never written reads as no bytes, and one that is there
+/// but cannot be read whole answers <see cref="SavedGameStatus.Unreadable"/>.
 /// </summary>
 public interface ISavedGames
 {
@@ -48,7 +51,7 @@ public sealed class FolderSavedGames : ISavedGames
 {
     public const string DefaultFolderName = "cloud";
 
-    /// <summary>The most of a saved game that is read.</summary>
+    /// <summary>The largest saved game that is read; a larger one is unreadable as a whole.</summary>
     public const int MaxBytes = 1 << 20;
 
     static readonly Regex ValidName = new("^[A-Za-z0-9_-]{1,64}$", RegexOptions.CultureInvariant);
@@ -91,13 +94,26 @@ public sealed class FolderSavedGames : ISavedGames
         {
             try
             {
-                if (!File.Exists(game.FilePath)) return (SavedGameStatus.Success, Array.Empty<byte>());
+                switch (FileKinds.Of(game.FilePath))
+                {
+                    case FileKind.Missing:
+                        return (SavedGameStatus.Success, Array.Empty<byte>());
+                    case FileKind.Other:
+                        // A pipe, a folder or a device: opening a pipe would wait for a writer for ever.
+                        Log.Warn($"Saved game '{game.Name}' is not a plain file; it is not read.");
+                        return (SavedGameStatus.Unreadable, Array.Empty<byte>());
+                }
                 using var stream = new FileStream(game.FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-                // A saved game is a few kilobytes; of an outsized file only the start is read, which then fails its check.
-                var buffer = new byte[(int)Math.Min(stream.Length, MaxBytes)];
+                // A saved game is a few kilobytes; one past the limit (or growing past it while read) is not used at all.
+                var buffer = new byte[(int)Math.Min(stream.Length, MaxBytes) + 1];
                 int read = 0, n;
                 while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
-                return (SavedGameStatus.Success, read == buffer.Length ? buffer : buffer[..read]);
+                if (read > MaxBytes)
+                {
+                    Log.Warn($"Saved game '{game.Name}' is larger than {MaxBytes} bytes; it is not used.");
+                    return (SavedGameStatus.Unreadable, Array.Empty<byte>());
+                }
+                return (SavedGameStatus.Success, buffer[..read]);
             }
             catch (FileNotFoundException)
             {

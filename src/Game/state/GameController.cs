@@ -22,6 +22,8 @@ public sealed class GameController : Component
     public bool _isEventStageSelected;
 
     // A frame can run several fixed steps, or none: a press acts once, at the first fixed step that follows it.
+    // The key acts on the top-most window on screen: a service window, a story or a strip of a screen that sits
+    // over the screen state takes it first; the pop-up state and the per-screen map come after.
     int _backHandledFrame = -1;
     bool _backPending;
 
@@ -40,6 +42,7 @@ public sealed class GameController : Component
         if (!pressed) return;
         _backPending = false;
         _backHandledFrame = Time.FrameCount;
+        if (BackKeyWindow.Handle(Runtime.DrawList)) return;
         BackButtonPressed();
     }
 

@@ -63,11 +63,29 @@ public class CloudFixture : IDisposable
         {
             games.SignInWindow = null;
             games.ManuallyAuthenticate(_ => { });
-            Assert.True(H.StepUntil(() => games.IsAuthenticated, 10));
+            Assert.True(UntilAnswered(() => games.IsAuthenticated, 10));
         }
         int answers = _signInAnswers;
         Cloud.Login();
-        Assert.True(H.StepUntil(() => _signInAnswers > answers && !Cloud.isProcessing, 10));
+        Assert.True(UntilAnswered(() => _signInAnswers > answers && !Cloud.isProcessing, 10));
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds. The saved games and the games service answer from worker threads,
+    /// so on a loaded machine an answer may take longer than many frames: a frame that finds the condition false
+    /// also waits a millisecond, for at most <paramref name="maxSeconds"/> seconds of real time.
+    /// </summary>
+    protected bool UntilAnswered(Func<bool> condition, float maxSeconds = 10)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(maxSeconds);
+        int frames = (int)(maxSeconds / TestSupport.Harness.FrameTime);
+        for (int i = 0; i < frames || DateTime.UtcNow < deadline; i++)
+        {
+            if (condition()) return true;
+            H.Step();
+            Thread.Sleep(1);
+        }
+        return condition();
     }
 
     /// <summary>A visit to a screen that asks for the cloud progress, until the cloud has answered.</summary>
@@ -75,13 +93,13 @@ public class CloudFixture : IDisposable
     {
         if (!Services.Games.IsAuthenticated) SignIn();
         Cloud.LoadGameSaveUpgradeData();
-        Assert.True(H.StepUntil(() => !Cloud.isProcessing, 10));
+        Assert.True(UntilAnswered(() => !Cloud.isProcessing, 10));
     }
 
     protected void SaveAndWait()
     {
         Cloud.SaveDataSaveDataFormat(true);
-        Assert.True(H.StepUntil(() => !Cloud.isProcessing, 10));
+        Assert.True(UntilAnswered(() => !Cloud.isProcessing, 10));
     }
 
     /// <summary>A cloud text of this game's shape: all levels 1, no stars, no coins, the given changes on top.</summary>

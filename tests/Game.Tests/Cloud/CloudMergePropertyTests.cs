@@ -12,7 +12,7 @@ public class CloudMergePropertyTests : CloudFixture
     const string Alphabet = "0123456789|,+-. SAVEx";
 
     static ProgressShape Shape => new(Content._foodDataItems.Count, Content._drinkDataItems.Count, Content._toolsDataItems.Count,
-        Data._stageSaveDataList.Count, Content._achievementDataItems.Count);
+        Data._stageSaveDataList.Count, Content._achievementDataItems.Count, Data._episodesUnlock.Length);
 
     static readonly Gen<string> ValidText =
         Gen.Select(Gen.Int[0, int.MaxValue], Gen.Int[6, 10], (seed, fields) =>

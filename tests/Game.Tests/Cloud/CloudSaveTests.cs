@@ -29,7 +29,7 @@ public class CloudSaveTests : CloudFixture
         var games = (LocalGamesService)Services.Games;
         games.SignInWindow = null;
         games.ManuallyAuthenticate(_ => { });
-        Assert.True(H.StepUntil(() => games.IsAuthenticated, 10));
+        Assert.True(UntilAnswered(() => games.IsAuthenticated, 10));
         var counting = new CountingSignIn(games);
         Services.Games = counting;
         return counting;
@@ -164,14 +164,17 @@ public class CloudSaveTests : CloudFixture
         PutInCloud(CloudText(p => p.Diamond = cloud));
 
         VisitAndLoad();
-        H.StepUntil(() => !Cloud.isProcessing);
+        UntilAnswered(() => !Cloud.isProcessing);
 
         Assert.Equal(expected, GameDataManager.Diamond);
         Assert.Equal(expected, ProgressStorage.Save.GetFloat("TotalDiamondCollect"));
         Assert.Equal(0f, Cloud._diamondRedeem);
-        Assert.Equal(pendingChange > 0 ? POPUP_DIALOG.POPUP_REWARDS : POPUP_DIALOG.NONE, GameController.CurPopupDialog);
-        // Only an amount earned is announced and saved straight away, and the saved copy holds the whole merge.
-        var saved = ProgressText.Read(ReadCloud(), new ProgressShape(0, 0, 0, 0, 0)).Progress!;
+        // Announced only where they were credited on top of a higher cloud balance.
+        bool credited = pendingChange > 0 && cloud > 100;
+        Assert.Equal(credited ? POPUP_DIALOG.POPUP_REWARDS : POPUP_DIALOG.NONE, GameController.CurPopupDialog);
+        if (credited) Assert.Equal("5", UIPopUpReward.Instance!._rewardText!.Text);
+        // An amount earned is saved straight away, and the saved copy holds the whole merge.
+        var saved = ProgressText.Read(ReadCloud(), new ProgressShape(0, 0, 0, 0, 0, 0)).Progress!;
         Assert.Equal(pendingChange > 0 ? expected : cloud, saved.Diamond);
         Assert.Empty(H.Errors);
     }
@@ -237,7 +240,7 @@ public class CloudSaveTests : CloudFixture
     }
 
     [Fact]
-    public void An_outsized_file_in_the_cloud_folder_is_read_only_in_part_and_changes_nothing()
+    public void An_outsized_file_in_the_cloud_folder_is_not_read_and_changes_nothing()
     {
         GameDataManager.SetCoin(40, 0);
         PutInCloud("SAVE|9999999999+" + new string('9', 3 * FolderSavedGames.MaxBytes));
@@ -283,7 +286,7 @@ public class CloudSaveTests : CloudFixture
 
         Cloud.LoadGameSaveUpgradeData();
         Cloud.LoadGameSaveUpgradeData(); // while the first is in flight
-        Assert.True(H.StepUntil(() => PlayCloudDataManager.loadOnce > 0 && !Cloud.isProcessing));
+        Assert.True(UntilAnswered(() => PlayCloudDataManager.loadOnce > 0 && !Cloud.isProcessing));
         H.Step(5);
         PutInCloud(CloudText(p => p.Coins0 = 99));
         Cloud.LoadGameSaveUpgradeData();
@@ -307,7 +310,7 @@ public class CloudSaveTests : CloudFixture
         Cloud.SaveDataSaveDataFormat(true);
         Assert.True(Cloud._UISaveGames!.ActiveSelf && Cloud._SavingGames!.ActiveSelf);
         Assert.Equal(new Color(0, 0, 1, 1), Cloud._loadImage.Color);
-        Assert.True(H.StepUntil(() => Cloud._SaveGamesComplete!.ActiveSelf, 10));
+        Assert.True(UntilAnswered(() => Cloud._SaveGamesComplete!.ActiveSelf, 10));
         Assert.False(Cloud._SavingGames.ActiveSelf);
         H.StepSeconds(0.9f);
         Assert.True(Cloud._UISaveGames.ActiveSelf);
@@ -316,7 +319,7 @@ public class CloudSaveTests : CloudFixture
 
         Cloud.LoadGameData();
         Assert.False(Cloud._UILoadGames!.ActiveSelf); // silent since the save
-        H.StepUntil(() => !Cloud.isProcessing);
+        UntilAnswered(() => !Cloud.isProcessing);
         Assert.Empty(H.Errors);
     }
 
@@ -325,7 +328,7 @@ public class CloudSaveTests : CloudFixture
     {
         VisitAndLoad();
         GameDataManager.UpdateDiamond(7, true);
-        Assert.True(H.StepUntil(() => !Cloud.isProcessing));
+        Assert.True(UntilAnswered(() => !Cloud.isProcessing));
         Assert.Equal(7f, ProgressText.Read(ReadCloud(), default).Progress!.Diamond);
 
         GameDataManager.SetCoin(321, 0);
@@ -333,7 +336,7 @@ public class CloudSaveTests : CloudFixture
         H.Step();
         var back = GameScene.ShopRoot!.Transform.Find("BackButton")!.GameObject.GetComponent<RectShape>()!;
         H.Tap(TestSupport.Harness.At(back));
-        Assert.True(H.StepUntil(() => !Cloud.isProcessing));
+        Assert.True(UntilAnswered(() => !Cloud.isProcessing));
         Assert.Equal(321f, ProgressText.Read(ReadCloud(), default).Progress!.Coins0);
         Assert.Empty(H.Errors);
     }
@@ -347,7 +350,7 @@ public class CloudSaveTests : CloudFixture
             GameDataManager.SetCoin(i * 100, 0);
             Cloud.SaveDataSaveDataFormat(true);
         }
-        Assert.True(H.StepUntil(() => !Cloud.isProcessing));
+        Assert.True(UntilAnswered(() => !Cloud.isProcessing));
         Assert.Equal(500f, ProgressText.Read(ReadCloud(), default).Progress!.Coins0);
         Assert.Empty(H.Errors);
     }
@@ -359,7 +362,7 @@ public class CloudSaveTests : CloudFixture
         PutInCloud(CloudText(p => p.Ingredients[1] = 6));
 
         GameController.Instance!.ChangeScene(GAME_SCENE.SHOP);
-        Assert.True(H.StepUntil(() => PlayCloudDataManager.loadOnce > 0 && !Cloud.isProcessing, 10));
+        Assert.True(UntilAnswered(() => PlayCloudDataManager.loadOnce > 0 && !Cloud.isProcessing, 10));
         Assert.True(Cloud._LoadGamesComplete!.ActiveSelf);
         Assert.Contains(H.Screen.Texts(), t => t is "Loaded from the cloud" or "Dimuat dari cloud");
 
@@ -390,7 +393,7 @@ public class CloudSaveTests : CloudFixture
         Assert.Equal(0, PlayCloudDataManager.loadOnce);
         Assert.Equal("U0 L L L", MapSeen(4));
 
-        Assert.True(H.StepUntil(() => PlayCloudDataManager.loadOnce > 0 && !Cloud.isProcessing, 10));
+        Assert.True(UntilAnswered(() => PlayCloudDataManager.loadOnce > 0 && !Cloud.isProcessing, 10));
 
         Assert.True(UIStageSelect.Instance!.GameObject.ActiveInHierarchy);
         Assert.Equal("U3 U2 U0 L", MapSeen(4));
@@ -417,7 +420,7 @@ public class CloudSaveTests : CloudFixture
         Assert.Equal(0, PlayCloudDataManager.loadOnce);
         Assert.True(cards[1]!._unlockBar!.ActiveInHierarchy);
 
-        Assert.True(H.StepUntil(() => PlayCloudDataManager.loadOnce > 0 && !Cloud.isProcessing, 10));
+        Assert.True(UntilAnswered(() => PlayCloudDataManager.loadOnce > 0 && !Cloud.isProcessing, 10));
 
         Assert.Equal(firstLabel, cards[0]!._tProgress!.Text);
         Assert.False(cards[1]!._unlockBar!.ActiveInHierarchy);

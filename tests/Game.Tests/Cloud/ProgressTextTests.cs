@@ -4,7 +4,7 @@ namespace Game.Tests;
 
 public class ProgressTextTests
 {
-    static readonly ProgressShape Shape = new(Ingredients: 12, Drinks: 3, Tools: 2, Stages: 200, Savings: 2);
+    static readonly ProgressShape Shape = new(Ingredients: 12, Drinks: 3, Tools: 2, Stages: 200, Savings: 2, Episodes: 3);
 
     static CloudProgress Sample() => new()
     {
@@ -136,6 +136,37 @@ public class ProgressTextTests
     }
 
     [Fact]
+    public void Values_outside_what_a_field_holds_are_written_at_its_nearest_end_so_the_copy_reads_back()
+    {
+        var p = Sample();
+        (p.Coins0, p.Coins1, p.Diamond) = (3.4e38f, -20, 1e9f);
+        p.Savings = [-1, 1e12f];
+        (p.FreeDiamond, p.EpisodesUnlocked) = (int.MaxValue, -3);
+        (p.Ingredients[0], p.Stars![0]) = (-4, 12);
+
+        var text = ProgressText.Write(p);
+        var f = text.Split('|');
+
+        Assert.Equal(("9999999000+0000000000", "9999999", "0000000000,9999999000"), (f[1], f[2], f[7]));
+        Assert.Equal(("000", "9"), (f[3].Split(',')[0], f[6].Split(',')[0]));
+        Assert.Equal((ProgressText.MaxFreeDiamond.ToString(), "0"), (f[8], f[9]));
+        Assert.Equal(ProgressTextKind.Progress, ProgressText.Read(text, Shape).Kind);
+    }
+
+    [Theory]
+    [InlineData(8, "1,000", 1000)] // a count grouped by the writer's number format
+    [InlineData(8, "1 999", 1999)]
+    [InlineData(9, "3", 3)]
+    [InlineData(3, "1500", 1500)] // a level past the last is read, and clamped by the merge
+    public void Forms_older_writers_wrote_still_read(int field, string content, int expected)
+    {
+        var f = ProgressText.Write(Sample()).Split('|');
+        f[field] = field == 3 ? content + string.Concat(Enumerable.Repeat(",000", 49)) : content;
+        var p = ProgressText.Read(string.Join('|', f), Shape).Progress!;
+        Assert.Equal(expected, field switch { 8 => p.FreeDiamond, 9 => p.EpisodesUnlocked, _ => p.Ingredients[0] });
+    }
+
+    [Fact]
     public void A_coin_field_without_a_plus_is_the_first_episode_alone_and_fields_past_the_tenth_are_ignored()
     {
         var f = ProgressText.Write(Sample()).Split('|').ToList();
@@ -156,6 +187,7 @@ public class ProgressTextTests
     public static TheoryData<string, int, string> Damages => new()
     {
         { "five fields", 1, "" },
+        { "a text cut inside field 6", 6, "" },
         { "coins not a number", 1, "12ab" },
         { "three coin pieces", 1, "1+2+3" },
         { "diamonds not a number", 2, "" },
@@ -167,6 +199,32 @@ public class ProgressTextTests
         { "a short savings list", 7, "0000000010" },
         { "a count not a number", 8, "three" },
         { "episodes not a number", 9, "1,5" },
+        // values the text cannot hold, as an older writer or a hand wrote them
+        { "coins of 3.4e38", 1, ProgressText.Amount(3.4e38f, 10) + "+0000000000" },
+        { "coins of eleven digits", 1, "34000000000+0000000000" },
+        { "negative coins", 1, "0000000010+-0000000005" },
+        { "diamonds of 3.4e38", 2, ProgressText.Amount(3.4e38f, 7) },
+        { "diamonds of eight digits", 2, "10000000" },
+        { "negative diamonds", 2, "-000005" },
+        { "a negative level", 4, "-01,002,003" + string.Concat(Enumerable.Repeat(",000", 47)) },
+        { "a negative star", 6, "-1" + string.Concat(Enumerable.Repeat(",0", 999)) },
+        { "negative savings", 7, "-0000000010,0000000000" },
+        { "a free-diamond count of 2147483647", 8, "2147483647" },
+        { "a grouped free-diamond count of 2147483647", 8, "2,147,483,647" },
+        { "a negative free-diamond count", 8, "-1" },
+        { "an episode count of 2147483647", 9, "2147483647" },
+        { "more episodes than the game has", 9, "4" },
+        { "a negative episode count", 9, "-1" },
+        // fields without their written form
+        { "coins without their padding", 1, "1234+0000000056" },
+        { "diamonds without their padding", 2, "150" },
+        { "a level without its padding", 3, "1,002,003,004,005,006,007,008,009,010,011,012" + string.Concat(Enumerable.Repeat(",000", 38)) },
+        { "a level list without its fillers", 3, "001,002,003,004,005,006,007,008,009,010,011,012" },
+        { "a star list cut short after the stages", 6, string.Join(',', Enumerable.Repeat("1", 200)) },
+        { "a star list cut inside its fillers", 6, string.Join(',', Enumerable.Repeat("0", 999)) + "," },
+        { "a star of two digits", 6, "12" + string.Concat(Enumerable.Repeat(",0", 999)) },
+        { "savings cut inside an entry", 7, "0000001500,00000" },
+        { "an entry with spaces", 3, " 001,002" + string.Concat(Enumerable.Repeat(",000", 48)) },
     };
 
     [Theory]
@@ -175,6 +233,7 @@ public class ProgressTextTests
     {
         var f = ProgressText.Write(Sample()).Split('|').ToList();
         if (what == "five fields") f = f.Take(5).ToList();
+        else if (what.StartsWith("a text cut")) f = [.. f.Take(field), f[field][..(f[field].Length / 2)]];
         else f[field] = content;
         var r = ProgressText.Read(string.Join('|', f), Shape);
         Assert.Equal(ProgressTextKind.Damaged, r.Kind);

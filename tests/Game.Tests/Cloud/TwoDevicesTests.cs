@@ -22,7 +22,7 @@ public class TwoDevicesTests : CloudFixture
     /// <summary>Quits the running copy and starts the install whose data folder is given.</summary>
     void StartDevice(string dataDir)
     {
-        Assert.True(H.StepUntil(() => !Cloud.isProcessing, 10));
+        Assert.True(UntilAnswered(() => !Cloud.isProcessing, 10));
         GameStatics.Reset();
         Runtime.Reset();
         Runtime.Init(installSyncContext: false);
@@ -43,7 +43,7 @@ public class TwoDevicesTests : CloudFixture
         Data.SaveIngredientLevel(2);
         GameDataManager.UpdateGold(1500);
         UIShop.Instance!.BackButton();
-        Assert.True(H.StepUntil(() => !Cloud.isProcessing));
+        Assert.True(UntilAnswered(() => !Cloud.isProcessing));
 
         // Device B, a fresh install: the same progress after its sign-in and load, in memory and in its own store.
         StartDevice(_deviceB);
@@ -119,7 +119,7 @@ public class TwoDevicesTests : CloudFixture
     {
         var text = File.ReadAllText(Path.Combine(_shared, PlayCloudDataManager.m_saveFileName_savedataformat));
         var read = ProgressText.Read(text, new ProgressShape(Content._foodDataItems.Count, Content._drinkDataItems.Count,
-            Content._toolsDataItems.Count, Data._stageSaveDataList.Count, Content._achievementDataItems.Count));
+            Content._toolsDataItems.Count, Data._stageSaveDataList.Count, Content._achievementDataItems.Count, Data._episodesUnlock.Length));
         Assert.Equal(ProgressTextKind.Progress, read.Kind);
         return read.Progress!;
     }

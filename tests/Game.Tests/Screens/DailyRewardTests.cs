@@ -95,6 +95,37 @@ public class DailyRewardTests
     }
 
     [Fact]
+    public void A_window_left_open_across_local_midnight_offers_the_next_prize_and_counts_down_again()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 16, 59, 50, TimeSpan.Zero));
+        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("UTC+7", TimeSpan.FromHours(7), "UTC+7", "UTC+7"));
+        using var f = Start(clock);
+        Services.DailyRewards.KeepOpen = true;
+        OpenFromTitle(f);
+        ClaimAndClose(f);
+        Assert.True(WindowShown);
+        Assert.Equal("00:00:10", Daily.textCountdown!.Text[^8..]);
+
+        // The player leaves the window open while the clock passes midnight.
+        for (int s = 0; s < 12; s++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1));
+            f.StepSeconds(1);
+        }
+        Assert.True(Daily.buttonClaim!.IsInteractable());
+        Assert.False(Daily.textCountdown.GameObject.ActiveSelf);
+        Assert.Equal(1, Services.DailyRewards.Day);
+
+        ClaimAndClose(f);
+        Assert.Equal(1_500, Coins);
+        Assert.True(Daily.textCountdown.GameObject.ActiveSelf);
+        Assert.Equal("23:59:58", Daily.textCountdown.Text[^8..]);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        f.StepSeconds(1);
+        Assert.Equal("23:59:57", Daily.textCountdown.Text[^8..]);
+    }
+
+    [Fact]
     public void A_clock_set_back_grants_nothing_twice()
     {
         using var f = Start(new FakeTimeProvider(Morning));

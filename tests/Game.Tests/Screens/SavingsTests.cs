@@ -14,6 +14,14 @@ public class SavingsTests
 
     static UIAchievement Savings => UIAchievement.Instance!;
 
+    /// <summary>A rewarded video that is always loaded and always watched to its end.</summary>
+    sealed class PayingVideo : IAdFront
+    {
+        public REWARDEDADS_TYPE _rewardedAds { get; set; }
+        public bool isRewardedAdsReady() => true;
+        public void ShowRewardedAds(Action<bool> callback) => callback(true);
+    }
+
     static ScreenFixture OpenSavings(int episode = 0, float wallet = 0, float progress = 0)
     {
         var f = new ScreenFixture();
@@ -61,6 +69,23 @@ public class SavingsTests
             Press(f, step);
             Assert.Equal((label, amount), (Savings._textMultiplier!.Text, Savings._tSaving!.Text));
         }
+    }
+
+    [Fact]
+    public void The_open_deposit_strip_follows_the_wallet_when_the_bonus_video_pays()
+    {
+        using var f = OpenSavings(wallet: 2_500);
+        Services.Ads = new PayingVideo();
+        Press(f, Find("ButtonOpenDeposit"));
+        for (int i = 0; i < 4; i++) Press(f, Find("ButtonMultiplier"));
+        Assert.Equal(("MAX", "2,500", "2,500"), (Savings._textMultiplier!.Text, Savings._tSaving!.Text, Savings._tJumlahTabung!.Text));
+
+        Press(f, Find("ButtonVideo"));
+        f.Step(3);
+        string wallet = Wallet.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(Wallet > 2_500);
+        Assert.Equal((wallet, wallet), (Savings._tJumlahTabung.Text, Savings._tSaving.Text));
+        Assert.True(Savings._bSaving!.Interactable);
     }
 
     [Fact]
@@ -200,9 +225,8 @@ public class SavingsTests
         Savings.OpenTabungConfirm();
         Press(f, Find("ButtonSave"));
         f.StepSeconds(0.3f);
-        f.PressKey(Key.Escape);
-        f.Step();
-        f.ReleaseKey(Key.Escape);
+        // The screen's back button, beside the open strip (the back key would close the strip first).
+        Press(f, Find("ButtonBack"));
         Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
 
         f.StepSeconds(2.5f);

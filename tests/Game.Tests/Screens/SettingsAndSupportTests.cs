@@ -115,4 +115,22 @@ public class SettingsAndSupportTests
         Tap(f, "Card/MoreGames/Pages/Game1");
         Assert.Equal(new[] { SupportManager.OtherGameUrl1 }, ((NoUrlOpener)Services.Urls).Opened);
     }
+
+    [Fact]
+    public void The_other_games_page_turns_again_each_time_the_settings_are_opened_again()
+    {
+        using var f = Open();
+        var snap = Menu._UIMenuSettings!.GetComponentInChildren<PromotionPage>()!._scrollSnap!;
+        for (int opening = 0; opening < 3; opening++)
+        {
+            int before = snap.CurrentPage;
+            f.StepSeconds(5.2f);
+            Assert.NotEqual(before, snap.CurrentPage);
+            Gc.ChangePopUpDialog(POPUP_DIALOG.HIDE);
+            f.StepSeconds(1);
+            Assert.False(Shown(Menu._UIMenuSettings));
+            Gc.ChangePopUpDialog(POPUP_DIALOG.MENU_SETTINGS);
+            f.Step();
+        }
+    }
 }
