@@ -8,6 +8,7 @@ public static class Program
     {
         // The start-up benchmark runs this program again with this flag: build, one frame, exit.
         if (args.Length == 1 && args[0] == FirstFrame.Flag) return FirstFrame.Run();
+        if (args.Length >= 1 && args[0] == SideBySide.Flag) return SideBySide.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

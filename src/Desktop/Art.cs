@@ -24,6 +24,12 @@ public static class Art
     static readonly List<Texture2D> _pages = [];
     static (Texture2D Page, AtlasRegion Region)? _room;
 
+    // Sprites of an atlas still being drawn: uploaded region by region as they are done.
+    static AtlasDrawing? _drawing;
+    static Task? _saved;
+    static readonly Dictionary<string, (int Page, AtlasRegion Region)> _later = new(StringComparer.Ordinal);
+    static readonly List<string> _done = [];
+
     public static int Count => _sprites.Count;
 
     /// <summary>Textures the sprites are drawn from (atlas pages and painted sprites).</summary>
@@ -84,11 +90,15 @@ public static class Art
 
     /// <summary>
     /// Makes the atlas's pages textures and frees their pixels (the GPU keeps the only copy). Its sprites become
-    /// drawable, except those a painter already covers. Needs the window.
+    /// drawable, except those a painter already covers. With a drawing still under way, the sprites not drawn
+    /// yet follow one by one as they are (see <see cref="Pump"/>), and one asked for first is drawn at once; the
+    /// pixels are freed once all are up and cached. Needs the window.
     /// </summary>
-    public static unsafe void Upload(ArtAtlas atlas)
+    public static unsafe void Upload(ArtAtlas atlas, AtlasDrawing? drawing = null, Task? saved = null)
     {
         int first = _pages.Count, pages = atlas.Pages.Count;
+        // Which sprites are whole in the pixels about to be uploaded (read before the upload).
+        var later = drawing == null ? null : atlas.Regions.Keys.Where(n => !drawing.IsDrawn(n)).ToHashSet(StringComparer.Ordinal);
         foreach (var page in atlas.Pages)
         {
             var tex = page.Pixels != null ? LoadTextureFromImage(new Raylib_cs.Image
@@ -99,14 +109,23 @@ public static class Art
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             }) : UploadFromFile(page);
-            page.Dispose();
+            if (drawing == null) page.Dispose();
             SetTextureFilter(tex, TextureFilter.Bilinear);
             _pages.Add(tex);
             _textures.Add(tex);
         }
-        atlas.Dispose();
+        if (drawing == null) atlas.Dispose();
+        else
+        {
+            _drawing = drawing;
+            _saved = saved ?? drawing.Completion;
+        }
         foreach (var (name, r) in atlas.Regions)
-            _sprites.TryAdd(name, new Sprite(_pages[first + r.Page], new Rectangle(r.X, r.Y, r.W, r.H)));
+        {
+            if (_sprites.ContainsKey(name)) continue;
+            if (later != null && later.Contains(name)) _later[name] = (first + r.Page, r);
+            else _sprites[name] = new Sprite(_pages[first + r.Page], new Rectangle(r.X, r.Y, r.W, r.H));
+        }
         if (atlas.Room is { } room) _room = (_pages[first + room.Page], room);
         // Sampled well inside the block, so filtering never reaches past its white pixels.
         var w = atlas.White;
@@ -154,6 +173,54 @@ public static class Art
     }
 
     /// <summary>
+    /// Once a frame while the art is still being drawn: uploads the sprites finished since, and frees the pixels
+    /// once every sprite is up and the cache is written.
+    /// </summary>
+    public static void Pump()
+    {
+        if (_drawing == null) return;
+        foreach (var name in _later.Keys)
+            if (_drawing.IsDrawn(name)) _done.Add(name);
+        foreach (var name in _done) UploadLater(name);
+        _done.Clear();
+        if (_later.Count == 0 && _saved!.IsCompleted) FreeDrawing();
+    }
+
+    /// <summary>Waits for the drawing and its cache to be finished (before the window closes).</summary>
+    public static void FinishDrawing()
+    {
+        if (_drawing == null) return;
+        _saved!.GetAwaiter().GetResult();
+        Pump();
+    }
+
+    static unsafe void UploadLater(string name)
+    {
+        var (pageIndex, r) = _later[name];
+        _later.Remove(name);
+        var page = _drawing!.Atlas.Pages[r.Page];
+        var tex = _pages[pageIndex];
+        // The region's rows, side by side, as the upload wants them.
+        int rowBytes = r.W * 4;
+        var rows = System.Buffers.ArrayPool<byte>.Shared.Rent(rowBytes * r.H);
+        try
+        {
+            for (int y = 0; y < r.H; y++)
+                new ReadOnlySpan<byte>(page.Pixels + ((long)(r.Y + y) * page.Width + r.X) * 4, rowBytes).CopyTo(rows.AsSpan(y * rowBytes));
+            fixed (byte* b = rows) UpdateTextureRec(tex, new Rectangle(r.X, r.Y, r.W, r.H), b);
+        }
+        finally { System.Buffers.ArrayPool<byte>.Shared.Return(rows); }
+        _sprites[name] = new Sprite(tex, new Rectangle(r.X, r.Y, r.W, r.H));
+    }
+
+    static void FreeDrawing()
+    {
+        _drawing!.Atlas.Dispose();
+        _drawing = null;
+        _saved = null;
+    }
+
+    /// <summary>
     /// Puts a picture made after the upload (the font's glyph sheet, RGBA) into the room kept clear on a page, so
     /// it shares the sprites' texture; one too big for the room gets a texture of its own.
     /// </summary>
@@ -172,6 +239,12 @@ public static class Art
 
     public static bool TryGet(string sprite, out Texture2D texture, out Rectangle source)
     {
+        if (_later.Count > 0 && _later.ContainsKey(sprite))
+        {
+            // Wanted before its turn: drawn now, on this thread if no worker has it yet.
+            _drawing!.WaitFor([sprite]);
+            UploadLater(sprite);
+        }
         if (_sprites.TryGetValue(sprite, out var s))
         {
             (texture, source) = (s.Texture, s.Source);
@@ -184,6 +257,12 @@ public static class Art
     /// <summary>Frees the textures (before the window closes); the painters stay registered.</summary>
     public static void Unload()
     {
+        if (_drawing != null)
+        {
+            _saved!.GetAwaiter().GetResult();
+            _later.Clear();
+            FreeDrawing();
+        }
         if (_pages.Count > 0) SetShapesTexture(default, default);
         foreach (var t in _textures) UnloadTexture(t);
         _textures.Clear();

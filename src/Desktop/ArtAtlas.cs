@@ -83,15 +83,27 @@ public sealed class ArtAtlas : IDisposable
     public AtlasRegion? Room { get; internal set; }
 
     /// <summary>The manifest's sprites that have code-drawn art, at their manifest size (whole pixels).</summary>
-    public static List<(string Name, int W, int H)> ManifestSprites() =>
-        SpriteManifest.Names.Where(SpriteArt.Has).Order(StringComparer.Ordinal).Select(n =>
-        {
-            SpriteManifest.TryGet(n, out var info);
-            return (n, Math.Max(1, (int)MathF.Ceiling(info.Size.X)), Math.Max(1, (int)MathF.Ceiling(info.Size.Y)));
-        }).ToList();
+    public static List<(string Name, int W, int H)> ManifestSprites() => ManifestSprites(ManifestSizes());
+
+    /// <summary>The manifest's names and sizes as they are now (the manifest may be loaded again later).</summary>
+    public static List<(string Name, System.Numerics.Vector2 Size)> ManifestSizes() =>
+        SpriteManifest.Names.Select(n => (n, SpriteManifest.TryGet(n, out var info) ? info.Size : default)).ToList();
+
+    /// <summary>Those of the named sprites that have code-drawn art, in whole pixels; safe on a worker thread.</summary>
+    public static List<(string Name, int W, int H)> ManifestSprites(IEnumerable<(string Name, System.Numerics.Vector2 Size)> manifest) =>
+        manifest.Where(s => SpriteArt.Has(s.Name)).OrderBy(s => s.Name, StringComparer.Ordinal)
+            .Select(s => (s.Name, Math.Max(1, (int)MathF.Ceiling(s.Size.X)), Math.Max(1, (int)MathF.Ceiling(s.Size.Y)))).ToList();
 
     /// <summary>Packs the sprites onto pages and draws them, biggest first, one sprite per worker at a time.</summary>
-    public static unsafe ArtAtlas Build(IReadOnlyList<(string Name, int W, int H)> sprites)
+    public static ArtAtlas Build(IReadOnlyList<(string Name, int W, int H)> sprites)
+    {
+        var drawing = StartDrawing(sprites);
+        drawing.Completion.GetAwaiter().GetResult();
+        return drawing.Atlas;
+    }
+
+    /// <summary>Packs the sprites onto pages and starts drawing them on workers; the pages fill in as they go.</summary>
+    public static AtlasDrawing StartDrawing(IReadOnlyList<(string Name, int W, int H)> sprites)
     {
         var atlas = new ArtAtlas();
         var items = new List<(string Name, int W, int H)> { (WhiteName, WhiteSize, WhiteSize), (RoomName, RoomWidth, RoomHeight) };
@@ -114,22 +126,7 @@ public sealed class ArtAtlas : IDisposable
         for (int y = 0; y < white.H; y++) page.Span.Slice(((white.Y + y) * page.Width + white.X) * 4, white.W * 4).Fill(255);
 
         var work = items.Where(i => i.Name is not (WhiteName or RoomName)).OrderByDescending(i => (long)i.W * i.H).ToList();
-        Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), s =>
-        {
-            var r = atlas.Regions[s.Name];
-            try
-            {
-                if (!SpriteArt.TryDraw(s.Name, s.W, s.H, out var image))
-                {
-                    Log.Error($"Sprite '{s.Name}' has no art.");
-                    return;
-                }
-                try { atlas.Pages[r.Page].Blit((byte*)image.Data, image.Width, image.Height, r.X, r.Y); }
-                finally { Raylib_cs.Raylib.UnloadImage(image); }
-            }
-            catch (Exception ex) { Log.Exception(ex, $"Drawing sprite '{s.Name}'"); }
-        });
-        return atlas;
+        return new AtlasDrawing(atlas, work);
     }
 
     /// <summary>Shelf packing, tallest first; each item gets <see cref="Gutter"/> clear pixels right and below.</summary>
@@ -166,5 +163,88 @@ public sealed class ArtAtlas : IDisposable
     {
         foreach (var p in Pages) p.Dispose();
         Pages.Clear();
+    }
+}
+
+/// <summary>
+/// The sprites of an atlas being drawn on workers, biggest first. A sprite that is wanted sooner (the first frame's)
+/// can be asked for: the caller draws it itself unless a worker has it already.
+/// </summary>
+public sealed class AtlasDrawing
+{
+    const int Waiting = 0, Drawing = 1, Drawn = 2;
+
+    readonly List<(string Name, int W, int H)> _work;
+    readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
+    readonly int[] _state;
+    readonly object _gate = new();
+    int _next;
+
+    public ArtAtlas Atlas { get; }
+
+    /// <summary>Done when every sprite is drawn.</summary>
+    public Task Completion { get; }
+
+    internal AtlasDrawing(ArtAtlas atlas, List<(string Name, int W, int H)> work)
+    {
+        Atlas = atlas;
+        _work = work;
+        _state = new int[work.Count];
+        for (int i = 0; i < work.Count; i++) _index[work[i].Name] = i;
+        int workers = Math.Clamp(Environment.ProcessorCount - 1, 1, Math.Max(1, work.Count));
+        var tasks = new Task[workers];
+        for (int w = 0; w < workers; w++) tasks[w] = Task.Run(Work);
+        Completion = Task.WhenAll(tasks);
+    }
+
+    /// <summary>Whether the sprite's pixels are on its page (true for a name this atlas does not draw).</summary>
+    public bool IsDrawn(string name) => !_index.TryGetValue(name, out var i) || Volatile.Read(ref _state[i]) == Drawn;
+
+    /// <summary>Returns once the named sprites are drawn, drawing those no worker has taken yet on this thread.</summary>
+    public void WaitFor(IEnumerable<string> names)
+    {
+        var wanted = new List<int>();
+        foreach (var name in names)
+            if (_index.TryGetValue(name, out var i) && Volatile.Read(ref _state[i]) != Drawn) wanted.Add(i);
+        foreach (var i in wanted)
+            if (Interlocked.CompareExchange(ref _state[i], Drawing, Waiting) == Waiting) Draw(i);
+        lock (_gate)
+            foreach (var i in wanted)
+                while (Volatile.Read(ref _state[i]) != Drawn) Monitor.Wait(_gate);
+    }
+
+    void Work()
+    {
+        while (true)
+        {
+            int i = Interlocked.Increment(ref _next) - 1;
+            if (i >= _work.Count) return;
+            if (Interlocked.CompareExchange(ref _state[i], Drawing, Waiting) == Waiting) Draw(i);
+        }
+    }
+
+    unsafe void Draw(int i)
+    {
+        var s = _work[i];
+        var r = Atlas.Regions[s.Name];
+        try
+        {
+            if (!SpriteArt.TryDraw(s.Name, s.W, s.H, out var image))
+            {
+                Log.Error($"Sprite '{s.Name}' has no art.");
+                return;
+            }
+            try { Atlas.Pages[r.Page].Blit((byte*)image.Data, image.Width, image.Height, r.X, r.Y); }
+            finally { Raylib_cs.Raylib.UnloadImage(image); }
+        }
+        catch (Exception ex) { Log.Exception(ex, $"Drawing sprite '{s.Name}'"); }
+        finally
+        {
+            lock (_gate)
+            {
+                Volatile.Write(ref _state[i], Drawn);
+                Monitor.PulseAll(_gate);
+            }
+        }
     }
 }

@@ -44,15 +44,30 @@ public static class ArtCache
     /// <summary>The cached atlas for these sprites, or a freshly drawn one (then cached). Safe on a worker thread.</summary>
     public static ArtAtlas LoadOrBuild(string dir, IReadOnlyList<(string Name, int W, int H)> sprites)
     {
+        var (atlas, _, saved) = LoadOrStart(dir, sprites);
+        saved.GetAwaiter().GetResult();
+        return atlas;
+    }
+
+    /// <summary>
+    /// The cached atlas for these sprites (no drawing, saved at once), or one whose sprites are being drawn on
+    /// workers, cached when the last is drawn. Safe on a worker thread.
+    /// </summary>
+    public static (ArtAtlas Atlas, AtlasDrawing? Drawing, Task Saved) LoadOrStart(string dir, IReadOnlyList<(string Name, int W, int H)> sprites)
+    {
         var key = Key(sprites);
         var cached = TryLoad(dir, key, out var problem);
-        if (cached != null) return cached;
+        if (cached != null) return (cached, null, Task.CompletedTask);
         if (problem != null) Log.Warn($"The art cache in {dir} is damaged ({problem}); drawing the art again.");
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var atlas = ArtAtlas.Build(sprites);
-        Log.Info($"Drew {atlas.Regions.Count} sprites onto {atlas.Pages.Count} atlas page(s) in {clock.Elapsed.TotalSeconds:F1} s.");
-        Save(dir, key, atlas);
-        return atlas;
+        var drawing = ArtAtlas.StartDrawing(sprites);
+        var atlas = drawing.Atlas;
+        var saved = drawing.Completion.ContinueWith(_ =>
+        {
+            Log.Info($"Drew {atlas.Regions.Count} sprites onto {atlas.Pages.Count} atlas page(s) in {clock.Elapsed.TotalSeconds:F1} s.");
+            Save(dir, key, atlas);
+        }, TaskScheduler.Default);
+        return (atlas, drawing, saved);
     }
 
     /// <summary>The atlas stored under the key; null with no problem when there is none or it is for another key.</summary>

@@ -38,28 +38,56 @@ public static class GameFont
         return font;
     }
 
-    /// <summary>Rasterises the glyphs into the room kept on the art's texture (after <see cref="Art.Upload"/>).</summary>
-    public static unsafe Font LoadWithArt(int[] codepoints)
+    /// <summary>The glyphs rasterised into a sheet in memory, not yet on a texture.</summary>
+    public readonly unsafe struct Sheet
+    {
+        internal Sheet(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image image, int count, string? problem)
+        {
+            Glyphs = glyphs;
+            Recs = recs;
+            Image = image;
+            Count = count;
+            Problem = problem;
+        }
+
+        internal GlyphInfo* Glyphs { get; }
+        internal Rectangle* Recs { get; }
+        internal Raylib_cs.Image Image { get; }
+        internal int Count { get; }
+        /// <summary>Why there is no sheet (the font is missing or damaged; empty when that was reported already).</summary>
+        internal string? Problem { get; }
+    }
+
+    /// <summary>Rasterises the glyphs into a sheet; needs no window, so it can run while the window opens.</summary>
+    public static unsafe Sheet Rasterise(int[] codepoints)
     {
         var path = FontPath(out var missing);
-        if (path == null) return Fallback(missing!);
-        if (Read(path, codepoints) is not { } data) return GetFontDefault();
+        if (path == null) return new Sheet(null, null, default, 0, missing);
+        // A damaged font is reported as it is read.
+        if (Read(path, codepoints) is not { } data) return new Sheet(null, null, default, 0, "");
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* cp = codepoints)
             glyphs = LoadFontData(d, data.Length, AtlasSize, cp, codepoints.Length, FontType.Default);
-        if (glyphs == null)
-        {
-            Log.Error($"Font '{path}' could not be loaded; using Raylib's built-in font.");
-            return GetFontDefault();
-        }
+        if (glyphs == null) return new Sheet(null, null, default, 0, $"Font '{path}' could not be loaded; using Raylib's built-in font.");
         Rectangle* recs = null;
         var sheet = GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, Padding, 0);
         ImageFormat(ref sheet, PixelFormat.UncompressedR8G8B8A8);
-        Art.Place(AtlasName, (byte*)sheet.Data, sheet.Width, sheet.Height);
-        UnloadImage(sheet);
+        return new Sheet(glyphs, recs, sheet, codepoints.Length, null);
+    }
+
+    /// <summary>Rasterises the glyphs into the room kept on the art's texture (after <see cref="Art.Upload"/>).</summary>
+    public static Font LoadWithArt(int[] codepoints) => LoadWithArt(Rasterise(codepoints));
+
+    /// <summary>Puts a rasterised sheet into the room kept on the art's texture (after <see cref="Art.Upload"/>).</summary>
+    public static unsafe Font LoadWithArt(Sheet sheet)
+    {
+        if (sheet.Problem != null) return sheet.Problem.Length > 0 ? Fallback(sheet.Problem) : GetFontDefault();
+        Art.Place(AtlasName, (byte*)sheet.Image.Data, sheet.Image.Width, sheet.Image.Height);
+        UnloadImage(sheet.Image);
         Art.TryGet(AtlasName, out var texture, out var at);
-        for (int i = 0; i < codepoints.Length; i++)
+        var recs = sheet.Recs;
+        for (int i = 0; i < sheet.Count; i++)
         {
             recs[i].X += at.X;
             recs[i].Y += at.Y;
@@ -68,9 +96,9 @@ public static class GameFont
         return new Font
         {
             BaseSize = AtlasSize,
-            GlyphCount = codepoints.Length,
+            GlyphCount = sheet.Count,
             GlyphPadding = Padding,
-            Glyphs = glyphs,
+            Glyphs = sheet.Glyphs,
             Recs = recs,
             Texture = texture,
         };

@@ -45,8 +45,14 @@ Game.PlayCloudDataManager.CloudFolder = options.CloudDir;
 
 // The art is read from its cache (or drawn) on a worker while the scene is built and the window opens.
 SpriteManifest.Load();
-var sprites = ArtAtlas.ManifestSprites();
-var atlasTask = Task.Run(() => (Atlas: ArtCache.LoadOrBuild(ArtCache.DefaultDir(), sprites), Glyphs: Glyphs.Collect(Content.Root, [])));
+var manifest = ArtAtlas.ManifestSizes();
+var atlasTask = Task.Run(() => (Art: ArtCache.LoadOrStart(ArtCache.DefaultDir(), ArtAtlas.ManifestSprites(manifest)), Glyphs: Glyphs.Collect(Content.Root, [])));
+// The progress store's database library loads meanwhile too (a connection in memory, opened and closed).
+_ = Task.Run(() =>
+{
+    using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=:memory:");
+    db.Open();
+});
 
 Game.Services.Urls = new DesktopUrlOpener();
 if (options.Open is { } screen)
@@ -66,6 +72,9 @@ if (Game.GameScene.ContentError is { } contentError)
 }
 if (options.Open is { } opened) Game.DeveloperScreens.Open(opened);
 Runtime.BuildDrawList();
+// The font's glyphs (every content text and the first frame's) are rasterised while the window opens.
+var firstTexts = Runtime.DrawList.Texts().ToList();
+var fontTask = atlasTask.ContinueWith(t => GameFont.Rasterise(Glyphs.With(t.Result.Glyphs, firstTexts)), TaskScheduler.Default);
 
 // Init
 SetTraceLogLevel(TraceLogLevel.Warning);
@@ -87,10 +96,12 @@ Game.ClipboardExtension.Backend = text => SetClipboardText(text);
 
 var target = LoadRenderTexture(LogicalWidth, LogicalHeight);
 SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-var (atlas, glyphs) = atlasTask.GetAwaiter().GetResult();
-Art.Upload(atlas);
+var (art, _) = atlasTask.GetAwaiter().GetResult();
+// Drawing the art (a first start): the first frame's pictures are drawn first, the rest as they come.
+art.Drawing?.WaitFor(Runtime.DrawList.Sprites());
+Art.Upload(art.Atlas, art.Drawing, art.Saved);
 
-var font = GameFont.LoadWithArt(Glyphs.With(glyphs, Runtime.DrawList.Texts()));
+var font = GameFont.LoadWithArt(fontTask.GetAwaiter().GetResult());
 InitAudioDevice();
 RaylibAudio? audio = null;
 if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
@@ -106,6 +117,7 @@ Game.Services.QuitGame = () => quitAsked = true;
 int frame = 0;
 var clock = new System.Diagnostics.Stopwatch();
 var pacer = new FramePacer(60);
+var trace = DrawTrace.FromEnvironment();
 while (!HostInput.CloseAsked && !DisplayProbe.WindowLost && !quitAsked)
 {
     if (frame == 1) clock.Start();
@@ -114,6 +126,7 @@ while (!HostInput.CloseAsked && !DisplayProbe.WindowLost && !quitAsked)
     HostInput.Poll(box);
     Runtime.Tick(dt);
     Audio.Backend.Update();
+    Art.Pump();
 
     BeginTextureMode(target);
     ClearBackground(Raylib_cs.Color.Black);
@@ -131,7 +144,10 @@ while (!HostInput.CloseAsked && !DisplayProbe.WindowLost && !quitAsked)
     BannerStrip.Draw(box, Game.Services.Banner, font);
     EndDrawing(); // also polls the window's events once
     HostInput.Sample();
+    trace?.Write(Runtime.DrawList, box);
 
+    if (frame == 0)
+        Log.Info($"The first frame was shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:F3} s after the start.");
     if (options.Frames > 0 && ++frame >= options.Frames) break;
     pacer.Wait(static () =>
     {

@@ -94,6 +94,63 @@ public class AtlasTests(ITestOutputHelper output)
     }
 
     /// <summary>Every sprite on a page, none overlapping another or its gutter.</summary>
+    /// <summary>
+    /// A first start uploads the page while most sprites are still being drawn: each arrives later, or at once when
+    /// asked for, and the texture ends up as the page drawn in one go.
+    /// </summary>
+    [SkippableFact]
+    public unsafe void sprites_uploaded_while_they_are_drawn_end_up_as_the_whole_page()
+    {
+        Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
+        using var harness = new Harness();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(320, 180, "atlas drawing test");
+        try
+        {
+            Skip.IfNot(IsWindowReady(), "A Raylib window could not be opened on this display.");
+            SpriteManifest.Load();
+            var all = ArtAtlas.ManifestSprites();
+            using var whole = ArtAtlas.Build(all);
+            Assert.Single(whole.Pages);
+
+            var drawing = ArtAtlas.StartDrawing(all);
+            // The smallest sprites come last: ask for two of them before any worker gets there.
+            var first = all.OrderBy(s => s.W * s.H).Take(2).Select(s => s.Name).ToList();
+            drawing.WaitFor(first);
+            Assert.All(first, n => Assert.True(drawing.IsDrawn(n)));
+            Art.Upload(drawing.Atlas, drawing, drawing.Completion);
+            // Wanted before its turn (or already there): drawable at once.
+            var next = all.OrderBy(s => s.W * s.H).Skip(2).First().Name;
+            Assert.True(Art.TryGet(next, out var texture, out _));
+            Art.FinishDrawing();
+
+            var up = LoadImageFromTexture(texture);
+            try
+            {
+                var page = whole.Pages[0];
+                var room = whole.Room!.Value;
+                int differ = 0;
+                var got = new ReadOnlySpan<byte>(up.Data, page.Width * page.Height * 4);
+                var want = page.Span;
+                for (int y = 0; y < page.Height; y++)
+                    for (int x = 0; x < page.Width; x++)
+                    {
+                        if (x >= room.X && x < room.X + room.W && y >= room.Y && y < room.Y + room.H) continue;
+                        int i = (y * page.Width + x) * 4;
+                        if (!got.Slice(i, 4).SequenceEqual(want.Slice(i, 4))) differ++;
+                    }
+                Assert.Equal(0, differ);
+            }
+            finally { UnloadImage(up); }
+        }
+        finally
+        {
+            Art.Clear();
+            CloseWindow();
+        }
+    }
+
     static void CheckPacking(ArtAtlas atlas, int count)
     {
         Assert.Equal(count, atlas.Regions.Count);

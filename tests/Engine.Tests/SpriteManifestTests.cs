@@ -75,6 +75,25 @@ public class SpriteManifestTests : IDisposable
         Assert.Contains(_h.Errors, t => t.StartsWith(where, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("../../etc/passwd", "../../etc/passwd")]
+    [InlineData("a b", "a b")]
+    [InlineData("line\nbreak", "line\\u000abreak")]
+    [InlineData("", "")]
+    [InlineData("x", null)]
+    public void A_sprite_name_that_is_not_a_plain_word_is_named_and_left_out(string name, string? shown)
+    {
+        if (name == "x") name = new string('x', SpriteManifest.MaxNameLength + 1);
+        shown ??= new string('x', 40) + "… (65 characters)";
+        _h.ExpectError("Sprite manifest");
+        var json = System.Text.Json.JsonSerializer.Serialize(name);
+        SpriteManifest.LoadJson($$$"""{"bowl": {"w": 64, "h": 48, "px": 0.5, "py": 0}, {{{json}}}: {"w": 8, "h": 8, "px": 0.5, "py": 0.5}}""");
+
+        Assert.Equal($"Sprite manifest \"sprites\" entry \"{shown}\": a sprite's name is 1 to 64 letters, digits, '_' or '-'", Assert.Single(SpriteManifest.LoadErrors));
+        Assert.False(SpriteManifest.TryGet(name, out _));
+        Assert.True(SpriteManifest.TryGet("bowl", out _));
+    }
+
     [Fact]
     public void Any_sizes_and_pivots_load_in_range_or_are_reported()
     {

@@ -67,6 +67,23 @@ public class TranslationFileTests : IDisposable
     }
 
     [Fact]
+    public void A_key_a_language_lacks_shows_as_itself_logged_once_per_language_and_not_before_a_language_is_chosen()
+    {
+        Write("id", """{"hello": "halo", "bye": ""}""");
+        _h.ExpectError("Translation file \"i18n/id\" has no text for the key \"gone\"");
+        _h.ExpectError("Translation file \"i18n/id\" has no text for the key \"bye\"");
+        _h.ExpectError("Translation file \"i18n/en\" has no text for the key \"gone\"");
+
+        Assert.Equal("gone", Translations.Text("gone"));
+        Assert.Empty(_h.Errors);
+        Translations.SetLanguage("Indonesian");
+        Assert.Equal(("halo", "gone", "gone", "bye"), (Translations.Text("hello"), Translations.Text("gone"), Translations.Text("gone"), Translations.Text("bye")));
+        Translations.SetLanguage("English");
+        Assert.Equal("gone", Translations.Text("gone"));
+        Assert.Equal(3, _h.Errors.Count);
+    }
+
+    [Fact]
     public void A_language_listed_with_spaces_round_its_name_can_be_chosen_by_the_name_shown()
     {
         Write("languages", "[{\"name\": \" Indonesian\\n\", \"code\": \"id \"}]");

@@ -19,6 +19,8 @@ public class GameHarness : Harness
     {
         base.ResetStatics();
         GameStatics.Reset();
+        // A host setting the game's reset keeps; a test that turns it on must not leave it on for the next.
+        GameDebug.DeveloperMode = false;
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

@@ -1,37 +1,42 @@
+using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Desktop;
 
-/// <summary>Signed distance in sprite pixels (negative inside) plus the box outside which it is surely positive.</summary>
+/// <summary>
+/// Signed distance in sprite pixels (negative inside) plus the box outside which it is surely positive. A distance
+/// changes by at most the distance moved (the canvas relies on it to skip and fill whole blocks).
+/// </summary>
 internal readonly record struct Shape(Func<float, float, float> D, float X0, float Y0, float X1, float Y1)
 {
     public Shape Grow(float r)
     {
         var d = D;
-        return new((x, y) => d(x, y) - r, X0 - r, Y0 - r, X1 + r, Y1 + r);
+        return new([MethodImpl(ArtCanvas.Hot)] (x, y) => d(x, y) - r, X0 - r, Y0 - r, X1 + r, Y1 + r);
     }
     public Shape Move(float dx, float dy)
     {
         var d = D;
-        return new((x, y) => d(x - dx, y - dy), X0 + dx, Y0 + dy, X1 + dx, Y1 + dy);
+        return new([MethodImpl(ArtCanvas.Hot)] (x, y) => d(x - dx, y - dy), X0 + dx, Y0 + dy, X1 + dx, Y1 + dy);
     }
     public Shape Union(Shape o)
     {
         var (a, b) = (D, o.D);
-        return new((x, y) => MathF.Min(a(x, y), b(x, y)), MathF.Min(X0, o.X0), MathF.Min(Y0, o.Y0), MathF.Max(X1, o.X1), MathF.Max(Y1, o.Y1));
+        return new([MethodImpl(ArtCanvas.Hot)] (x, y) => MathF.Min(a(x, y), b(x, y)), MathF.Min(X0, o.X0), MathF.Min(Y0, o.Y0), MathF.Max(X1, o.X1), MathF.Max(Y1, o.Y1));
     }
     /// <summary>Clips this shape to another (the box stays this one's).</summary>
     public Shape Clip(Shape o)
     {
         var (a, b) = (D, o.D);
-        return new((x, y) => MathF.Max(a(x, y), b(x, y)), X0, Y0, X1, Y1);
+        return new([MethodImpl(ArtCanvas.Hot)] (x, y) => MathF.Max(a(x, y), b(x, y)), X0, Y0, X1, Y1);
     }
     public Shape Cut(Shape o)
     {
         var (a, b) = (D, o.D);
-        return new((x, y) => MathF.Max(a(x, y), -b(x, y)), X0, Y0, X1, Y1);
+        return new([MethodImpl(ArtCanvas.Hot)] (x, y) => MathF.Max(a(x, y), -b(x, y)), X0, Y0, X1, Y1);
     }
 }
 
@@ -39,13 +44,19 @@ internal readonly record struct Shape(Func<float, float, float> D, float X0, flo
 /// A CPU canvas in sprite pixels, rasterised at twice the size with soft edges and shrunk into a Raylib image,
 /// so no window is needed. Every object gets the dark warm outline and a shadow and highlight tone.
 /// </summary>
-internal sealed class ArtCanvas
+internal sealed class ArtCanvas : IDisposable
 {
+
     const int Scale = 2;
+    // The first start draws hundreds of sprites on every core within a second: the distance and pixel code is
+    // compiled optimised at once rather than run unoptimised until the runtime gets round to it.
+    internal const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
     public const float Line = 2.5f;
     public static readonly Color Outline = Hex(0x4A2F27);
 
-    readonly Color[] _px;
+    // Rented: a first start draws hundreds of canvases on many threads at once, and fresh large arrays for
+    // each kept the collector and the page faults busier than the drawing.
+    Color[] _px;
     readonly int _w, _h;
     public int Width { get; }
     public int Height { get; }
@@ -56,7 +67,8 @@ internal sealed class ArtCanvas
         Height = height;
         _w = width * Scale;
         _h = height * Scale;
-        _px = new Color[_w * _h];
+        _px = ArrayPool<Color>.Shared.Rent(_w * _h);
+        Array.Clear(_px, 0, _w * _h);
     }
 
     public static Color Hex(uint rgb, byte a = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a);
@@ -68,12 +80,12 @@ internal sealed class ArtCanvas
 
     // ---- shapes ----
     public static Shape Circle(float cx, float cy, float r) =>
-        new((x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r, cx - r, cy - r, cx + r, cy + r);
+        new([MethodImpl(Hot)] (x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r, cx - r, cy - r, cx + r, cy + r);
 
     public static Shape Ellipse(float cx, float cy, float rx, float ry)
     {
         float m = MathF.Min(rx, ry);
-        return new((x, y) =>
+        return new([MethodImpl(Hot)] (x, y) =>
         {
             float u = (x - cx) / rx, v = (y - cy) / ry;
             return (MathF.Sqrt(u * u + v * v) - 1) * m;
@@ -84,7 +96,7 @@ internal sealed class ArtCanvas
     {
         r = MathF.Min(r, MathF.Min(w, h) / 2);
         float cx = x + w / 2, cy = y + h / 2, hx = w / 2 - r, hy = h / 2 - r;
-        return new((px, py) =>
+        return new([MethodImpl(Hot)] (px, py) =>
         {
             float qx = MathF.Abs(px - cx) - hx, qy = MathF.Abs(py - cy) - hy;
             float ox = MathF.Max(qx, 0), oy = MathF.Max(qy, 0);
@@ -96,7 +108,7 @@ internal sealed class ArtCanvas
     public static Shape Stick(float x1, float y1, float x2, float y2, float thick)
     {
         float r = thick / 2, dx = x2 - x1, dy = y2 - y1, len2 = MathF.Max(dx * dx + dy * dy, 1e-4f);
-        return new((x, y) =>
+        return new([MethodImpl(Hot)] (x, y) =>
         {
             float t = Math.Clamp(((x - x1) * dx + (y - y1) * dy) / len2, 0, 1);
             float ex = x - x1 - dx * t, ey = y - y1 - dy * t;
@@ -107,7 +119,7 @@ internal sealed class ArtCanvas
     public static Shape Poly(params Vector2[] p)
     {
         float x0 = p.Min(v => v.X), y0 = p.Min(v => v.Y), x1 = p.Max(v => v.X), y1 = p.Max(v => v.Y);
-        return new((x, y) =>
+        return new([MethodImpl(Hot)] (x, y) =>
         {
             var q = new Vector2(x, y);
             float d = float.MaxValue;
@@ -139,12 +151,64 @@ internal sealed class ArtCanvas
     }
 
     // ---- painting ----
+    /// <summary>Canvas pixels on a side of the blocks that <see cref="Fill"/> tests whole before drawing them.</summary>
+    const int Block = 16;
+
     public void Fill(Shape s, Color c)
     {
         if (c.A == 0) return;
         int x0 = Math.Max(0, (int)MathF.Floor((s.X0 - 1) * Scale)), y0 = Math.Max(0, (int)MathF.Floor((s.Y0 - 1) * Scale));
         int x1 = Math.Min(_w - 1, (int)MathF.Ceiling((s.X1 + 1) * Scale)), y1 = Math.Min(_h - 1, (int)MathF.Ceiling((s.Y1 + 1) * Scale));
         // One sprite is drawn on one thread; the atlas draws many sprites at once.
+        for (int by = y0; by <= y1; by += Block)
+            for (int bx = x0; bx <= x1; bx += Block)
+                FillArea(s, bx, by, Math.Min(x1, bx + Block - 1), Math.Min(y1, by + Block - 1), c);
+    }
+
+    /// <summary>
+    /// A distance changes by at most the distance moved, so one sample at an area's centre tells when all of it is
+    /// outside or wholly covered; areas on the edge are split in four, and small ones sampled pixel by pixel.
+    /// </summary>
+    [MethodImpl(Hot)]
+    void FillArea(Shape s, int x0, int y0, int x1, int y1, Color c)
+    {
+        int w = x1 - x0 + 1, h = y1 - y0 + 1;
+        if (w <= 2 || h <= 2)
+        {
+            FillEdge(s, x0, y0, x1, y1, c);
+            return;
+        }
+        // How far the area's pixel centres lie from its centre, with room for rounding.
+        float reach = MathF.Sqrt((w - 1) * (w - 1) + (h - 1) * (h - 1)) / 2 + 0.01f;
+        float d = s.D((x0 + x1 + 1) * 0.5f / Scale, (y0 + y1 + 1) * 0.5f / Scale) * Scale;
+        if (d - reach >= 0.5f) return;
+        if (d + reach <= -0.5f)
+        {
+            FillBlock(x0, y0, x1, y1, c);
+            return;
+        }
+        int mx = x0 + w / 2, my = y0 + h / 2;
+        FillArea(s, x0, y0, mx - 1, my - 1, c);
+        FillArea(s, mx, y0, x1, my - 1, c);
+        FillArea(s, x0, my, mx - 1, y1, c);
+        FillArea(s, mx, my, x1, y1, c);
+    }
+
+    [MethodImpl(Hot)]
+    void FillBlock(int x0, int y0, int x1, int y1, Color c)
+    {
+        for (int y = y0; y <= y1; y++)
+        {
+            var row = _px.AsSpan(y * _w + x0, x1 - x0 + 1);
+            if (c.A == 255) row.Fill(c);
+            else
+                for (int i = 0; i < row.Length; i++) Blend(ref row[i], c, c.A / 255f);
+        }
+    }
+
+    [MethodImpl(Hot)]
+    void FillEdge(Shape s, int x0, int y0, int x1, int y1, Color c)
+    {
         for (int y = y0; y <= y1; y++)
         {
             float fy = (y + 0.5f) / Scale;
@@ -163,6 +227,7 @@ internal sealed class ArtCanvas
         }
     }
 
+    [MethodImpl(Hot)]
     static void Blend(ref Color dst, Color src, float a)
     {
         float da = dst.A / 255f, oa = a + da * (1 - a);
@@ -199,6 +264,7 @@ internal sealed class ArtCanvas
     }
 
     /// <summary>Vertical gradient over the whole canvas (backgrounds only).</summary>
+    [MethodImpl(Hot)]
     public void Gradient(Color top, Color bottom, float y0, float y1)
     {
         for (int y = 0; y < _h; y++)
@@ -211,9 +277,10 @@ internal sealed class ArtCanvas
     }
 
     /// <summary>Tints every drawn pixel toward a colour (angry customers).</summary>
+    [MethodImpl(Hot)]
     public void Tint(Color c, float t)
     {
-        for (int i = 0; i < _px.Length; i++)
+        for (int i = 0; i < _w * _h; i++)
         {
             var p = _px[i];
             if (p.A == 0) continue;
@@ -223,6 +290,7 @@ internal sealed class ArtCanvas
     }
 
     /// <summary>Draws another canvas into this one, its top-left at (x, y) and scaled (bilinear).</summary>
+    [MethodImpl(Hot)]
     public void Paste(ArtCanvas src, float x, float y, float scale = 1)
     {
         int x0 = Math.Max(0, (int)(x * Scale)), y0 = Math.Max(0, (int)(y * Scale));
@@ -236,6 +304,7 @@ internal sealed class ArtCanvas
             }
     }
 
+    [MethodImpl(Hot)]
     Color Sample(float x, float y)
     {
         int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
@@ -255,8 +324,17 @@ internal sealed class ArtCanvas
     {
         var img = GenImageColor(_w, _h, new Color(0, 0, 0, 0));
         var dst = (Color*)img.Data;
-        for (int i = 0; i < _px.Length; i++) dst[i] = _px[i];
+        _px.AsSpan(0, _w * _h).CopyTo(new Span<Color>(dst, _w * _h));
         ImageResize(ref img, Width, Height);
         return img;
+    }
+
+    /// <summary>Gives the pixels back to the pool; the canvas is not drawn on after.</summary>
+    public void Dispose()
+    {
+        var px = _px;
+        if (px.Length == 0) return;
+        _px = [];
+        ArrayPool<Color>.Shared.Return(px);
     }
 }

@@ -30,7 +30,7 @@ internal static class CustomerArt
 
     static void Draw(ArtCanvas c, CustomerKind k, Pose pose)
     {
-        var body = new ArtCanvas(W, H);
+        using var body = new ArtCanvas(W, H);
         Body(body, k, pose);
         if (pose == Pose.Angry) body.Tint(Hex(0xE04030), 0.22f);
         float scale = k.Build switch { Build.Kid => KidScale, Build.Elder => 0.92f, _ => 1f };

@@ -23,14 +23,14 @@ public static partial class SpriteArt
     {
         image = default;
         if (width <= 0 || height <= 0 || !TryFind(name, out var painter)) return false;
-        var design = new ArtCanvas(painter.W, painter.H);
+        using var design = new ArtCanvas(painter.W, painter.H);
         painter.Paint(design);
         if (painter.W == width && painter.H == height)
         {
             image = design.ToImage();
             return true;
         }
-        var fitted = new ArtCanvas(width, height);
+        using var fitted = new ArtCanvas(width, height);
         float k = MathF.Min((float)width / painter.W, (float)height / painter.H);
         fitted.Paste(design, (width - painter.W * k) / 2, (height - painter.H * k) / 2, k);
         image = fitted.ToImage();

@@ -39,6 +39,12 @@ public static class SpriteManifest
     /// <summary>Largest width or height a sprite may have, in pixels.</summary>
     public const int MaxSize = 4096;
 
+    /// <summary>Longest sprite name; a name is made of letters, digits, '_' and '-' only.</summary>
+    public const int MaxNameLength = 64;
+
+    static bool IsName(string name) =>
+        name.Length is > 0 and <= MaxNameLength && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
+
     static readonly List<string> _loadErrors = new();
 
     /// <summary>Every fault the loads found (file, entry and field named), in file order.</summary>
@@ -71,7 +77,9 @@ public static class SpriteManifest
                 return;
             }
             foreach (var p in doc.RootElement.EnumerateObject())
-                if (ReadEntry(source, p.Name, p.Value) is { } info) read[p.Name] = info;
+                if (!IsName(p.Name))
+                    Fault(source, ContentFault.Shown(p.Name), null, $"a sprite's name is 1 to {MaxNameLength} letters, digits, '_' or '-'");
+                else if (ReadEntry(source, p.Name, p.Value) is { } info) read[p.Name] = info;
         }
         catch (JsonException e)
         {

@@ -100,6 +100,7 @@ public static partial class GameScene
         var menuSize = new Vector2(160, 70);
         var shop = UIKit.Button(t, "ButtonShop", new Vector2(MenuX, 200), "button_shop", select.ButtonUpgradeMenu, menuSize, 26);
         var savings = UIKit.Button(t, "ButtonSavings", new Vector2(MenuX, 110), "button_savings", select.ButtonAchievement, menuSize, 26);
+        select._savingsButton = savings.GameObject;
         UIKit.Button(t, "ButtonDiamondShop", new Vector2(MenuX, 20), "button_diamond_shop", select.ButtonShopIap, menuSize, 26);
         UIKit.Button(t, "ButtonSettings", new Vector2(MenuX, -70), "button_settings", select.ButtonMenuSetting, menuSize, 26);
         UIKit.Button(t, "ButtonFreeDiamonds", new Vector2(MenuX, -160), "button_free_diamonds", select.ButtonFreeDiamonds, menuSize, 26);

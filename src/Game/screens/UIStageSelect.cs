@@ -36,6 +36,8 @@ public sealed class UIStageSelect : Component
     public int _prevskin;
     /// <summary>The page control, turned by the mouse wheel.</summary>
     public ScrollSnap? _scrollSnap;
+    /// <summary>The savings-goal button: only the story episodes have a savings goal.</summary>
+    public GameObject? _savingsButton;
 
     AdsController? _adsWrapper;
     bool _built;
@@ -101,6 +103,7 @@ public sealed class UIStageSelect : Component
     {
         _freeCoin?.SetActive(Services.Ads.isRewardedAdsReady());
         SetupStageSelectSet(GameController.EpisodeSelectId);
+        _savingsButton?.SetActive(GameController.EpisodeSelectId is 0 or 1);
         RefreshButtons();
     }
 

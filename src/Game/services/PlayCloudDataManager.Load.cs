@@ -90,7 +90,11 @@ public sealed partial class PlayCloudDataManager
             try
             {
                 if (name == m_saveFileName_savedataformat) RejectProgressCopy("it is larger than " + FolderSavedGames.MaxBytes / 1024 + " KB or not a plain file");
-                else Log.Warn(LogTag + "The \"diamond\" saved game cannot be read; the balance is left as it is.");
+                else
+                {
+                    Log.Warn(LogTag + "The \"diamond\" saved game cannot be read; the balance is left as it is.");
+                    ShowLoadComplete();
+                }
             }
             finally
             {
@@ -151,6 +155,13 @@ public sealed partial class PlayCloudDataManager
 
     /// <summary>The action of the "diamond" load: a higher cloud balance replaces the local one.</summary>
     public void LoadAction(string obj)
+    {
+        MergeDiamondText(obj);
+        // The load panel that the "diamond" load opened closes a second after its outcome, as the progress load's does.
+        ShowLoadComplete();
+    }
+
+    void MergeDiamondText(string obj)
     {
         LogInfo("LoadAction menerima data" + (GameDebug.DeveloperMode ? ": " + Quoted(obj) : "."));
         if (obj.Length == 0)

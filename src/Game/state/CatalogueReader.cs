@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Engine;
 
 namespace Game;
 
@@ -93,11 +94,35 @@ public readonly struct CatalogueRow
     /// <summary>A fault in this row's field, for checks of a value's range.</summary>
     public CatalogueException Invalid(string key, string problem) => Fault(key, problem);
 
-    public string String(string key)
+    /// <summary>Longest text a catalogue field may hold; names, types and symbols are shorter still.</summary>
+    public const int MaxTextLength = 500, MaxNameLength = 40;
+
+    public string String(string key) => String(key, MaxTextLength);
+
+    public string String(string key, int maxLength)
     {
         var v = Get(key);
         if (v.ValueKind != JsonValueKind.String) throw Wrong(key, "a string", v);
-        return v.GetString()!;
+        var s = v.GetString()!;
+        if (s.Length > maxLength)
+            throw Fault(key, $"is {s.Length.ToString(CultureInfo.InvariantCulture)} characters long, at most {maxLength.ToString(CultureInfo.InvariantCulture)}");
+        return s;
+    }
+
+    /// <summary>A name of a field that the game knows only these names of.</summary>
+    public string OneOf(string key, IReadOnlyCollection<string> names)
+    {
+        var s = String(key, MaxNameLength);
+        if (!names.Contains(s)) throw Fault(key, $"\"{ContentFault.Shown(s)}\" is not one of {string.Join(", ", names)}");
+        return s;
+    }
+
+    /// <summary>The name of a sprite of the manifest (once one is loaded).</summary>
+    public string Sprite(string key)
+    {
+        var s = String(key, SpriteManifest.MaxNameLength);
+        if (SpriteManifest.Loaded && !SpriteManifest.TryGet(s, out _)) throw Fault(key, $"\"{ContentFault.Shown(s)}\" is not a sprite of the manifest");
+        return s;
     }
 
     JsonElement Get(string key)

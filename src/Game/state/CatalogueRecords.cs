@@ -103,9 +103,12 @@ public class MicroAchievementDataClass
     public MicroAchievementDataClass(int id) => _id = id;
 }
 
-/// <summary>One day's prize of the daily calendar: a unit text ("Diamond" or a coin unit), an amount and a picture.</summary>
+/// <summary>One day's prize of the daily calendar: a unit text ("Diamond" or "Coin"), an amount and a picture.</summary>
 public class DailyPrizeData
 {
+    /// <summary>The units a prize can be paid in.</summary>
+    public static readonly string[] Units = ["Coin", "Diamond"];
+
     public int _day;
     public string _unit = "";
     public int _amount;

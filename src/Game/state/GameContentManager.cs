@@ -138,9 +138,9 @@ public class GameContentManager : Component
     static T ReadShopItem<T>(CatalogueRow r, T item) where T : ShopItemData
     {
         item._stageId = r.Int("Stage", 0, int.MaxValue);
-        item._name = r.String("Item");
-        item._nameEN = r.String("ItemEN");
-        item._type = r.String("Type");
+        item._name = r.String("Item", CatalogueRow.MaxNameLength);
+        item._nameEN = r.String("ItemEN", CatalogueRow.MaxNameLength);
+        item._type = r.String("Type", CatalogueRow.MaxNameLength);
         item._baseUpgradeCost = r.Int("COST", 0, MaxCoins);
         item._baseFoodPrice = r.Int("PRICE", 0, MaxCoins);
         item._desc = r.String("Desc");
@@ -155,9 +155,9 @@ public class GameContentManager : Component
         var list = CatalogueReader.ReadRows("ToolsData", json, r => new ToolsDataClass
         {
             _stageId = r.Int("Stage"),
-            _name = r.String("Item"),
-            _nameEN = r.String("ItemEN"),
-            _type = r.String("Type"),
+            _name = r.String("Item", CatalogueRow.MaxNameLength),
+            _nameEN = r.String("ItemEN", CatalogueRow.MaxNameLength),
+            _type = r.String("Type", CatalogueRow.MaxNameLength),
             _effectLevel_1 = r.Float("Level_1", 0, MaxEffect),
             _effectLevel_2 = r.Float("Level_2", 0, MaxEffect),
             _effectLevel_3 = r.Float("Level_3", 0, MaxEffect),
@@ -171,7 +171,7 @@ public class GameContentManager : Component
             _baseUpgradeCost = r.Int("COST", 0, MaxCoins),
             _desc = r.String("Desc"),
             _descEng = r.String("DescEng"),
-            _symbol = r.String("Symbol"),
+            _symbol = r.String("Symbol", CatalogueRow.MaxNameLength),
         });
         foreach (var t in list) t.SetUp();
         return list;
@@ -180,7 +180,7 @@ public class GameContentManager : Component
     public List<AchievementDataClass> LoadAchievementData(string json) =>
         CatalogueReader.ReadRows("AchievementData", json, r => new AchievementDataClass(r.Index)
         {
-            _name = r.String("Name"),
+            _name = r.String("Name", CatalogueRow.MaxNameLength),
             _goal = r.Float("Goal", 1, MaxCoins),
             _achieved = r.Int("Achieved", 0, 1),
             _progress = r.Float("Progress", 0, MaxCoins),
@@ -193,8 +193,8 @@ public class GameContentManager : Component
         {
             var row = new MicroAchievementDataClass(r.Index)
             {
-                _name = r.String("Name"),
-                _objective = r.String("Objective"),
+                _name = r.String("Name", CatalogueRow.MaxNameLength),
+                _objective = r.String("Objective", CatalogueRow.MaxNameLength),
                 _goal = r.Float("Goal", 0, MaxCoins),
                 _description = r.String("Description"),
                 _buff = r.Float("Buff", 0, MaxEffect),
@@ -209,8 +209,8 @@ public class GameContentManager : Component
     public List<DailyPrizeData> LoadDailyPrizes(string json) =>
         CatalogueReader.ReadRows("DailyRewards", json, r => new DailyPrizeData(r.Index)
         {
-            _unit = r.String("Unit"),
+            _unit = r.OneOf("Unit", DailyPrizeData.Units),
             _amount = r.Int("Amount", 0, MaxCoins),
-            _picture = r.String("Picture"),
+            _picture = r.Sprite("Picture"),
         });
 }

@@ -200,6 +200,24 @@ public class CloudSaveTests : CloudFixture
         Assert.Empty(H.Errors);
     }
 
+    [Theory]
+    [InlineData("250")]
+    [InlineData("")]
+    [InlineData("not a number")]
+    [InlineData(null)] // never written
+    public void The_panel_of_the_diamond_load_closes_a_second_after_its_outcome(string? text)
+    {
+        if (text != null) PutInCloud(text, PlayCloudDataManager.m_saveFileName_diamond);
+
+        SignIn();
+
+        Assert.True(Cloud._UILoadGames!.ActiveSelf && Cloud._LoadGamesComplete!.ActiveSelf);
+        Assert.False(Cloud._loadingSaveData!.ActiveSelf);
+        H.StepSeconds(1.1f);
+        Assert.False(Cloud._UILoadGames.ActiveSelf);
+        Assert.Empty(H.Errors);
+    }
+
     [Fact]
     public void A_text_without_the_marker_merges_nothing_but_counts_as_read_so_saves_replace_it()
     {

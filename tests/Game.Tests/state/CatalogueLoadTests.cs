@@ -119,8 +119,15 @@ public class CatalogueLoadTests
         { "goal", """[{"Name":"a","Goal":10,"Achieved":2,"Progress":0}]""", "AchievementData", 0, "Achieved", "must be from 0 to 1" },
         { "milestone", $"[{GoodMilestone},{GoodMilestone.Replace("2000", "1500")}]", "MicroAchievementData", 1, "Goal", "must not be below the row before (2000)" },
         { "milestone", $"[{GoodMilestone.Replace("\"Buff\":2", "\"Buff\":-2")}]", "MicroAchievementData", 0, "Buff", "found -2" },
-        { "daily", """[{"Unit":"Coin","Amount":-5,"Picture":"p"}]""", "DailyRewards", 0, "Amount", "found -5" },
-        { "daily", """[{"Unit":"Coin","Amount":5,"Picture":"p"},{"Amount":5,"Picture":"p"}]""", "DailyRewards", 1, "Unit", "missing" },
+        { "daily", """[{"Unit":"Coin","Amount":-5,"Picture":"daily_prize_coins_1"}]""", "DailyRewards", 0, "Amount", "found -5" },
+        { "daily", """[{"Unit":"Coin","Amount":5,"Picture":"daily_prize_coins_1"},{"Amount":5,"Picture":"daily_prize_coins_1"}]""", "DailyRewards", 1, "Unit", "missing" },
+        // fields that name something the game knows, and texts of a sane length
+        { "daily", """[{"Unit":"Gold","Amount":5,"Picture":"daily_prize_coins_1"}]""", "DailyRewards", 0, "Unit", "\"Gold\" is not one of Coin, Diamond" },
+        { "daily", """[{"Unit":"Coin","Amount":5,"Picture":"../../etc/passwd"}]""", "DailyRewards", 0, "Picture", "\"../../etc/passwd\" is not a sprite of the manifest" },
+        { "daily", """[{"Unit":"Coin","Amount":5,"Picture":"coin_fly\n[error] forged"}]""", "DailyRewards", 0, "Picture", "\"coin_fly\\u000a[error] forged\" is not a sprite" },
+        { "food", $"[{GoodFood.Replace("\"Item\":\"a\"", $"\"Item\":\"{new string('x', 1 << 20)}\"")}]", "FoodData", 0, "Item", "is 1048576 characters long, at most 40" },
+        { "food", $"[{GoodFood.Replace("\"DescEng\":\"", $"\"DescEng\":\"{new string('x', 501)}")}]", "FoodData", 0, "DescEng", "characters long, at most 500" },
+        { "goal", $$"""[{"Name":"{{new string('n', 41)}}","Goal":10,"Achieved":0,"Progress":0}]""", "AchievementData", 0, "Name", "is 41 characters long, at most 40" },
     };
 
     [Theory]
@@ -128,6 +135,7 @@ public class CatalogueLoadTests
     public void A_malformed_row_is_reported_by_catalogue_row_and_field(string loader, string json, string catalogue, int row, string? field, string problem)
     {
         using var h = new GameHarness();
+        SpriteManifest.Load();
         var c = Build();
         Action load = loader switch
         {
