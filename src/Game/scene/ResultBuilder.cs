@@ -70,9 +70,7 @@ public static partial class GameScene
         result._buttonNextResult = next.GameObject;
         result._tLanjut = next.TargetGraphic!.Transform.Find("Text")?.GameObject.GetComponent<Label>();
 
-        var cook = UIKit.Node(t, "Cook", new Vector2(-500, -120)).AddComponent<SkeletonAnimation>();
-        cook.Size = new Vector2(120, 228);
-        cook.SetSkin(nameof(CUSTOMER_TYPE.Eko));
+        var cook = CookOnCard(t, new Vector2(-500, -120));
         result.Ref_SkeletonGraph = cook;
         result.Ref_SkeletonData = CookSkeleton;
 
