@@ -78,14 +78,16 @@ var fontTask = atlasTask.ContinueWith(t => GameFont.Rasterise(Glyphs.With(t.Resu
 
 // Init
 SetTraceLogLevel(TraceLogLevel.Warning);
-SetConfigFlags(ConfigFlags.ResizableWindow);
+SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
 // The ad banner has its own place beneath the picture, so the window is that much taller.
-InitWindow(LogicalWidth, LogicalHeight + (int)BannerStrip.HeightFor(Game.Services.Banner), Game.GameScene.Title);
+int windowHeight = LogicalHeight + (int)BannerStrip.HeightFor(Game.Services.Banner);
+InitWindow(LogicalWidth, windowHeight, Game.GameScene.Title);
 if (!IsWindowReady())
 {
     Log.Error("The window could not be opened.");
     return 1;
 }
+WindowSize.FitToMonitor(LogicalWidth, windowHeight);
 SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
 SetTargetFPS(0); // the host paces the frames itself, reading input while it waits
