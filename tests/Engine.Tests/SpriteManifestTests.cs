@@ -85,7 +85,7 @@ public class SpriteManifestTests : IDisposable
     public void A_sprite_name_that_is_not_a_plain_word_is_named_and_left_out(string name, string? shown)
     {
         if (name == "x") name = new string('x', SpriteManifest.MaxNameLength + 1);
-        shown ??= new string('x', 40) + "… (65 characters)";
+        shown ??= new string('x', 64) + "… (65 characters)";
         _h.ExpectError("Content file \"sprites.json\"");
         var json = System.Text.Json.JsonSerializer.Serialize(name);
         SpriteManifest.LoadJson($$$"""{"bowl": {"w": 64, "h": 48, "px": 0.5, "py": 0}, {{{json}}}: {"w": 8, "h": 8, "px": 0.5, "py": 0.5}}""");

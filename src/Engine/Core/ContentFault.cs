@@ -26,7 +26,7 @@ public static class ContentFault
     public static string Row(int index) => "row " + index.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A member of an object, by its name.</summary>
-    public static string Entry(string name) => $"entry \"{Shown(name)}\"";
+    public static string Entry(string name) => $"entry \"{Shown(name, 64)}\"";
 
     public const string Missing = "is missing";
 
