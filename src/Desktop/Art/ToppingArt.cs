@@ -234,10 +234,27 @@ internal static class ToppingArt
         }
     }
 
+    /// <summary>A soft heap of pulled strands (shredded chicken, fried potato strips).</summary>
     static void Shreds(ArtCanvas c, Color fill, Color dark)
     {
-        float[][] s = { new float[] { 12, 46, 30, 38 }, new float[] { 24, 50, 50, 44 }, new float[] { 16, 36, 38, 28 }, new float[] { 30, 34, 52, 36 }, new float[] { 22, 26, 40, 20 }, new float[] { 10, 52, 28, 54 } };
-        for (int i = 0; i < s.Length; i++) c.Blob(Stick(s[i][0], s[i][1], s[i][2], s[i][3], 6), i % 2 == 0 ? fill : Mix(fill, dark, 0.4f), 2, 0.3f);
+        // Loose strands at the heap's foot, then the low, lumpy heap over them.
+        float[][] loose = { new float[] { 4, 48, 15, 42 }, new float[] { 49, 40, 60, 47 }, new float[] { 10, 38, 18, 35 } };
+        foreach (var l in loose) c.Blob(Stick(l[0], l[1], l[2], l[3], 4), Mix(fill, dark, 0.3f), 2, 0);
+        var heap = Ellipse(32, 43, 26, 11).Union(Ellipse(27, 35, 15, 9)).Union(Ellipse(40, 36, 13, 8)).Union(Ellipse(33, 30, 9, 6))
+            .Union(Stick(14, 36, 22, 28, 5)).Union(Stick(36, 26, 46, 30, 5)).Union(Stick(44, 33, 54, 38, 5));
+        c.Blob(heap, fill, 2.5f, 0.2f);
+        float[][] strands =
+        {
+            new float[] { 10, 44, 26, 38 }, new float[] { 20, 49, 38, 43 }, new float[] { 28, 31, 42, 37 }, new float[] { 36, 47, 54, 41 },
+            new float[] { 18, 33, 30, 38 }, new float[] { 38, 30, 50, 36 }, new float[] { 14, 40, 22, 34 }, new float[] { 26, 42, 34, 50 },
+            new float[] { 42, 40, 52, 36 }, new float[] { 28, 27, 38, 30 }, new float[] { 30, 38, 44, 46 },
+        };
+        var inside = heap.Grow(-2);
+        for (int i = 0; i < strands.Length; i++)
+        {
+            var st = strands[i];
+            c.Fill(Stick(st[0], st[1], st[2], st[3], 2.6f).Clip(inside), i % 3 == 0 ? Light(fill) : Mix(dark, Outline, 0.3f));
+        }
     }
 
     internal static void TallBottle(ArtCanvas c, Color liquid, Color cap, int band)

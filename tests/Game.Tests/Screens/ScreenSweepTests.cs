@@ -85,6 +85,7 @@ public class ScreenSweepTests
                 return;
             }
             Assert.True(VisibleButtons().Count > 0, $"{where} > {GameController.CurScene}: no control on screen");
+            AssertNothingBrightOverTheDim($"{where} > {GameController.CurScene}");
         }
         Assert.Fail($"{name}: {string.Join(" > ", trail)}: the back key never reached the quit question");
     }
@@ -95,7 +96,14 @@ public class ScreenSweepTests
     {
         using var f = OpenedScreen.Open(name);
         f.StepSeconds(1);
-        var items = f.Screen.Items;
+        AssertNothingBrightOverTheDim(name);
+    }
+
+    /// <summary>Over the top-most dim layer, characters stand on a card of its window: anything else is a character beneath drawn bright.</summary>
+    static void AssertNothingBrightOverTheDim(string where)
+    {
+        Runtime.BuildDrawList();
+        var items = Runtime.DrawList.Items;
         int dim = -1;
         for (int i = items.Length - 1; i >= 0 && dim < 0; i--)
             if (items[i].Source is InputBlocker && items[i].BlocksRaycasts && items[i].Color.A > 0) dim = i;
@@ -105,14 +113,13 @@ public class ScreenSweepTests
         for (int i = dim + 1; i < items.Length; i++)
         {
             if (items[i].Source is not SkeletonAnimation body || items[i].Color.A <= 0) continue;
-            // Over the dim, a character stands on a card of the window: anything else is a character beneath.
             bool onCard = false;
             for (int j = dim + 1; j < i && !onCard; j++)
                 onCard = items[j].Kind == DrawKind.Rect && items[j].W >= 200 && items[j].H >= 200
                     && items[j].Source.Transform.IsChildOf(window) && Inside(items[i], items[j]);
             if (!onCard) bright.Add(PathOf(body.Transform));
         }
-        Assert.True(bright.Count == 0, $"{name}: drawn bright over the dim of {PathOf(window)}: {string.Join(", ", bright)}");
+        Assert.True(bright.Count == 0, $"{where}: drawn bright over the dim of {PathOf(window)}: {string.Join(", ", bright)}");
     }
 
     static bool Inside(in DrawCommand c, in DrawCommand card)
