@@ -124,6 +124,13 @@ public class Harness : IDisposable
     /// <summary>Where a graphic's centre is on the logical screen, for pointing at it.</summary>
     public static Vector2 At(Graphic g) => g.ScreenCenter;
 
+    /// <summary>A graphic's box on the logical screen (y down), from its centre and size.</summary>
+    public static System.Drawing.RectangleF Box(Graphic g)
+    {
+        var c = g.ScreenCenter;
+        return new(c.X - g.Size.X / 2, c.Y - g.Size.Y / 2, g.Size.X, g.Size.Y);
+    }
+
     /// <summary>Clears what the harness cleared when it was made; errors logged meanwhile still count.</summary>
     protected virtual void ResetStatics() => Runtime.Reset();
 
