@@ -20,6 +20,7 @@ public class Harness : IDisposable
         Log.ToConsole = false;
         _onLog = (level, text) =>
         {
+            Lines.Add(text);
             if (level == LogLevel.Error) Errors.Add(text);
             else if (level == LogLevel.Warning) Warnings.Add(text);
         };
@@ -33,6 +34,9 @@ public class Harness : IDisposable
     /// <summary>Errors and warnings logged since this harness was made.</summary>
     public List<string> Errors { get; } = new();
     public List<string> Warnings { get; } = new();
+
+    /// <summary>Every text logged since this harness was made, whatever its level, in order.</summary>
+    public List<string> Lines { get; } = new();
 
     readonly List<string> _expected = new();
 
