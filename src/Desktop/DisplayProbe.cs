@@ -63,6 +63,43 @@ public static unsafe partial class DisplayProbe
         XSetIOErrorHandler(&OnConnectionLost);
     }
 
+    /// <summary>
+    /// The desktop's work area (the screen less its panels) as the window manager announces it on the root
+    /// window (_NET_WORKAREA, for the current desktop), or null where there is none (no window manager, not X).
+    /// </summary>
+    public static (int X, int Y, int Width, int Height)? WorkArea()
+    {
+        if (_held == IntPtr.Zero) return null;
+        var root = XDefaultRootWindow(_held);
+        var areas = Cardinals(root, "_NET_WORKAREA");
+        if (areas.Length < 4) return null;
+        var current = Cardinals(root, "_NET_CURRENT_DESKTOP");
+        long desktop = current.Length > 0 && (current[0] + 1) * 4 <= areas.Length ? current[0] : 0;
+        var a = areas.AsSpan((int)desktop * 4, 4);
+        return a[2] > 0 && a[3] > 0 ? ((int)a[0], (int)a[1], (int)a[2], (int)a[3]) : null;
+    }
+
+    /// <summary>A CARDINAL property of 32-bit items (Xlib hands them over as C longs); empty when it is not set.</summary>
+    static long[] Cardinals(nuint window, string name)
+    {
+        const nuint Cardinal = 6;
+        nuint atom = XInternAtom(_held, name, 1);
+        if (atom == 0) return [];
+        if (XGetWindowProperty(_held, window, atom, 0, 1024, 0, Cardinal, out _, out int format, out nuint count, out _, out var data) != 0)
+            return [];
+        try
+        {
+            if (data == IntPtr.Zero || format != 32) return [];
+            var items = new long[(int)count];
+            for (int i = 0; i < items.Length; i++) items[i] = (long)(uint)Marshal.ReadIntPtr(data, i * IntPtr.Size);
+            return items;
+        }
+        finally
+        {
+            if (data != IntPtr.Zero) XFree(data);
+        }
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static int OnError(IntPtr display, XErrorEvent* e)
     {
@@ -105,6 +142,19 @@ public static unsafe partial class DisplayProbe
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length, int delete,
+        nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, XErrorEvent*, int> handler);

@@ -130,7 +130,7 @@ public static class GameFont
             problem = e.Message;
         }
         if (problem == null) return data;
-        Fallback($"Font '{File}' is damaged ({problem}); using Raylib's built-in font.");
+        Log.Error($"Font '{File}' is damaged ({problem}); using Raylib's built-in font.");
         return null;
     }
 

@@ -78,14 +78,16 @@ var fontTask = atlasTask.ContinueWith(t => GameFont.Rasterise(Glyphs.With(t.Resu
 
 // Init
 SetTraceLogLevel(TraceLogLevel.Warning);
-SetConfigFlags(ConfigFlags.ResizableWindow);
+SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
 // The ad banner has its own place beneath the picture, so the window is that much taller.
-InitWindow(LogicalWidth, LogicalHeight + (int)BannerStrip.HeightFor(Game.Services.Banner), Game.GameScene.Title);
+int windowHeight = LogicalHeight + (int)BannerStrip.HeightFor(Game.Services.Banner);
+InitWindow(LogicalWidth, windowHeight, Game.GameScene.Title);
 if (!IsWindowReady())
 {
     Log.Error("The window could not be opened.");
     return 1;
 }
+WindowSize.FitToMonitor(LogicalWidth, windowHeight);
 SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
 SetTargetFPS(0); // the host paces the frames itself, reading input while it waits
@@ -116,6 +118,7 @@ Game.Services.QuitGame = () => quitAsked = true;
 int frame = 0;
 var clock = new System.Diagnostics.Stopwatch();
 var pacer = new FramePacer(60);
+var trace = DrawTrace.FromEnvironment();
 while (!HostInput.CloseAsked && !DisplayProbe.WindowLost && !quitAsked)
 {
     if (frame == 1) clock.Start();
@@ -146,6 +149,7 @@ while (!HostInput.CloseAsked && !DisplayProbe.WindowLost && !quitAsked)
     BannerStrip.Draw(box, Game.Services.Banner, font);
     EndDrawing(); // also polls the window's events once
     HostInput.Sample();
+    trace?.Write(Runtime.DrawList, box);
 
     if (frame == 0)
         Log.Info($"The first frame was shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:F3} s after the start.");

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
-using Engine;
 
 namespace Desktop.Tests;
 
@@ -39,6 +38,24 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The DISPLAY value.</summary>
     public string Name { get; } = "";
 
+    /// <summary>Announces a work area on the root window, as a window manager does for a desktop with panels.</summary>
+    public void SetWorkArea(int x, int y, int width, int height)
+    {
+        var display = X11.XOpenDisplay(Name);
+        Assert.NotEqual(IntPtr.Zero, display);
+        try
+        {
+            const nuint Cardinal = 6;
+            var atom = X11.XInternAtom(display, "_NET_WORKAREA", 0);
+            X11.XChangeProperty(display, X11.XDefaultRootWindow(display), atom, Cardinal, 32, 0, [x, y, width, height], 4);
+            X11.XFlush(display);
+        }
+        finally
+        {
+            X11.XCloseDisplay(display);
+        }
+    }
+
     public void Dispose()
     {
         if (!_server.HasExited) _server.Kill();
@@ -48,15 +65,18 @@ public sealed class VirtualDisplay : IDisposable
 }
 
 /// <summary>
-/// The game's own process in its window on a <see cref="VirtualDisplay"/>: its log, taps on the logical screen
-/// (mapped through the window's letterbox), the window manager's close message. Needs xdotool to find the window and tap.
+/// The game's own process in its window on a <see cref="VirtualDisplay"/>: its log, the frames it shows (read from
+/// its draw trace), taps on its controls by name, the window manager's close message. Needs xdotool to find the
+/// window and tap.
 /// </summary>
-public sealed partial class GameWindow : IDisposable
+public sealed class GameWindow : IDisposable
 {
+    const int TimeoutSeconds = 60;
     static readonly string Program = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "PorridgeStall.exe" : "PorridgeStall");
 
     readonly VirtualDisplay _display;
     readonly Process _game;
+    readonly string _trace = Path.Combine(Path.GetTempPath(), $"porridge-trace-{Guid.NewGuid():N}.txt");
     readonly StringBuilder _log = new();
     readonly Task<string> _errors;
 
@@ -67,19 +87,17 @@ public sealed partial class GameWindow : IDisposable
         var info = new ProcessStartInfo(Program, args) { RedirectStandardOutput = true, RedirectStandardError = true };
         info.Environment["DISPLAY"] = display.Name;
         info.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "porridge-test-cache");
+        info.Environment[DrawTrace.Variable] = _trace;
         _game = Process.Start(info)!;
         _errors = _game.StandardError.ReadToEndAsync();
-        var drawing = new ManualResetEventSlim();
         _game.OutputDataReceived += (_, e) =>
         {
             lock (_log) _log.AppendLine(e.Data);
-            // The last line before the first frame: the art is on the GPU.
-            if (e.Data?.Contains(" sprites on ", StringComparison.Ordinal) == true) drawing.Set();
         };
         _game.BeginOutputReadLine();
-        Assert.True(Xdotool($"search --sync --pid {_game.Id}", out var found, 60_000) == 0, "no window\n" + Log);
+        Assert.True(Xdotool($"search --sync --pid {_game.Id}", out var found, TimeoutSeconds * 1000) == 0, "no window\n" + Log);
         Window = found.Split('\n')[0].Trim();
-        Assert.True(drawing.Wait(60_000), "the game did not start\n" + Log);
+        WaitFor("the first frame", _ => true);
     }
 
     /// <summary>Starts the game with these flags on the display and waits for its first frame.</summary>
@@ -96,51 +114,81 @@ public sealed partial class GameWindow : IDisposable
         }
     }
 
-    /// <summary>The window's inside size in pixels.</summary>
-    public (int Width, int Height) Size
+    /// <summary>Where the window's inside is on the screen, and its size, in pixels.</summary>
+    public (int X, int Y, int Width, int Height) Geometry
     {
         get
         {
             Assert.Equal(0, Xdotool($"getwindowgeometry --shell {Window}", out var shell));
             int Read(string name) => int.Parse(shell.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..], CultureInfo.InvariantCulture);
-            return (Read("WIDTH"), Read("HEIGHT"));
+            return (Read("X"), Read("Y"), Read("WIDTH"), Read("HEIGHT"));
         }
     }
 
-    /// <summary>A short click at a point of the logical 1280×720 screen, wherever the letterbox puts it in the window.</summary>
-    public void Tap(float x, float y)
+    /// <summary>The first frame after <paramref name="after"/> that satisfies the condition.</summary>
+    public Frame WaitFor(string what, Func<Frame, bool> until, int after = 0)
     {
-        var (w, h) = Size;
-        var box = Letterbox.Fit(w, h, BannerStrip.Height);
-        var at = box.Offset + new System.Numerics.Vector2(x, y) * box.Scale;
-        Assert.Equal(0, Xdotool(string.Format(CultureInfo.InvariantCulture,
-            "mousemove --window {0} {1:F0} {2:F0} mousedown 1 sleep 0.05 mouseup 1", Window, at.X, at.Y), out _));
+        var clock = Stopwatch.StartNew();
+        Frame? last = null;
+        while (clock.Elapsed.TotalSeconds < TimeoutSeconds)
+        {
+            Assert.False(_game.HasExited, $"the game ended while waiting for {what}\n{Log}");
+            if (Frame.Read(_trace) is { } frame && frame.Number > (last?.Number ?? after))
+            {
+                last = frame;
+                if (until(frame)) return frame;
+            }
+            Thread.Sleep(15);
+        }
+        Assert.Fail($"no frame showed {what} within {TimeoutSeconds} s; the last:\n{last}\n{Log}");
+        return null!;
+    }
+
+    /// <summary>
+    /// Taps the control (the <paramref name="nth"/> of those at that path) once it takes taps, is topmost at its
+    /// centre and stood still for a frame; the press is held for two frames, so that the game reads it in one.
+    /// </summary>
+    public void Tap(string path, int nth = 0)
+    {
+        Frame.Item? before = null;
+        var frame = WaitFor($"'{path}' ready for a tap", f =>
+        {
+            var c = f.Control(path, nth);
+            bool still = c != null && c.Rect == before?.Rect;
+            before = c;
+            return still && c!.Tappable && f.TopmostAt(c.Centre) is { } top && top.Path.StartsWith(c.Path, StringComparison.Ordinal);
+        });
+        var (x, y) = frame.Control(path, nth)!.Centre;
+        Assert.Equal(0, Xdotool(string.Format(CultureInfo.InvariantCulture, "mousemove --window {0} {1:0} {2:0} mousedown 1", Window, x, y), out _));
+        frame = WaitFor("the press", _ => true, frame.Number + 1);
+        WaitFor("the press held", _ => true, frame.Number + 1);
+        Assert.Equal(0, Xdotool("mouseup 1", out _));
     }
 
     /// <summary>What a title-bar close does: the window manager's WM_DELETE_WINDOW message to the window's owner.</summary>
     public void SendClose()
     {
-        var display = XOpenDisplay(_display.Name);
+        var display = X11.XOpenDisplay(_display.Name);
         Assert.NotEqual(IntPtr.Zero, display);
         try
         {
             nuint window = nuint.Parse(Window, CultureInfo.InvariantCulture);
             // An XClientMessageEvent laid out in the 24 longs of an XEvent.
             var e = new nint[24];
-            e[0] = ClientMessage;
+            e[0] = X11.ClientMessage;
             e[2] = 1; // send_event
             e[3] = display;
             e[4] = (nint)window;
-            e[5] = (nint)XInternAtom(display, "WM_PROTOCOLS", 0);
+            e[5] = (nint)X11.XInternAtom(display, "WM_PROTOCOLS", 0);
             e[6] = 32; // format: the data are longs
-            e[7] = (nint)XInternAtom(display, "WM_DELETE_WINDOW", 0);
+            e[7] = (nint)X11.XInternAtom(display, "WM_DELETE_WINDOW", 0);
             // No event mask: the event goes to the client that made the window, as a window manager's does.
-            Assert.NotEqual(0, XSendEvent(display, window, 0, 0, e));
-            XFlush(display);
+            Assert.NotEqual(0, X11.XSendEvent(display, window, 0, 0, e));
+            X11.XFlush(display);
         }
         finally
         {
-            XCloseDisplay(display);
+            X11.XCloseDisplay(display);
         }
     }
 
@@ -157,6 +205,7 @@ public sealed partial class GameWindow : IDisposable
         if (!_game.HasExited) _game.Kill();
         _game.WaitForExit(10_000);
         _game.Dispose();
+        File.Delete(_trace);
     }
 
     int Xdotool(string args, out string output, int timeout = 20_000)
@@ -183,21 +232,71 @@ public sealed partial class GameWindow : IDisposable
             return -1;
         }
     }
+}
 
-    const int ClientMessage = 33;
+/// <summary>One frame of the game's draw trace: what it drew, each thing with its object's path and its rectangle in window pixels.</summary>
+public sealed record Frame(int Number, double Time, IReadOnlyList<Frame.Item> Items)
+{
+    public sealed record Item(string Path, (float X, float Y, float W, float H) Rect, bool Hit, bool Interactable, string What)
+    {
+        public bool Tappable => Hit && Interactable;
+        public (float X, float Y) Centre => (Rect.X + Rect.W / 2, Rect.Y + Rect.H / 2);
+        public bool Contains((float X, float Y) p) => p.X >= Rect.X && p.X <= Rect.X + Rect.W && p.Y >= Rect.Y && p.Y <= Rect.Y + Rect.H;
+    }
+
+    /// <summary>The frame the trace file holds, or null while there is none.</summary>
+    public static Frame? Read(string path)
+    {
+        string[] lines;
+        try { lines = File.ReadAllLines(path); }
+        catch (IOException) { return null; }
+        if (lines.Length == 0) return null;
+        var head = lines[0].Split(' ');
+        var items = new List<Item>();
+        foreach (var line in lines.Skip(1))
+        {
+            var f = line.Split('\t');
+            if (f.Length < 4) continue;
+            var r = Array.ConvertAll(f[1].Split(' '), v => float.Parse(v, CultureInfo.InvariantCulture));
+            items.Add(new Item(f[0], (r[0], r[1], r[2], r[3]), f[2][0] == 'r', f[2][1] == 'i', f[3]));
+        }
+        return new Frame(int.Parse(head[1], CultureInfo.InvariantCulture), double.Parse(head[3], CultureInfo.InvariantCulture), items);
+    }
+
+    public bool Shows(string what) => Items.Any(i => i.What == what);
+
+    /// <summary>The <paramref name="nth"/> drawn thing whose path ends with these names.</summary>
+    public Item? Control(string names, int nth = 0) =>
+        Items.Where(i => i.Path == names || i.Path.EndsWith("/" + names, StringComparison.Ordinal)).Skip(nth).FirstOrDefault();
+
+    public Item? TopmostAt((float X, float Y) p) => Items.LastOrDefault(i => i.Hit && i.Contains(p));
+
+    public override string ToString() => $"frame {Number} at {Time:0.00} s\n" + string.Join("\n", Items.Select(i => $"{i.Path} {i.What}"));
+}
+
+/// <summary>The few Xlib calls the window tests make themselves.</summary>
+static partial class X11
+{
+    public const int ClientMessage = 33;
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string name);
+    public static partial IntPtr XOpenDisplay(string name);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
+    public static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XSendEvent(IntPtr display, nuint window, int propagate, nint eventMask, nint[] e);
+    public static partial int XSendEvent(IntPtr display, nuint window, int propagate, nint eventMask, nint[] e);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
+    public static partial int XFlush(IntPtr display);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    public static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    public static partial nuint XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    public static partial int XChangeProperty(IntPtr display, nuint window, nuint property, nuint type, int format, int mode, nint[] data, int count);
 }

@@ -88,6 +88,20 @@ public class HostProcessTests : IDisposable
     }
 
     [SkippableTheory]
+    [InlineData("id", "text Main", "sprite title_id")]
+    [InlineData("en", "text Play", "sprite title_en")]
+    public void Open_with_lang_seeds_the_progress_in_that_language(string lang, string play, string sign)
+    {
+        Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
+        var shot = Path.Combine(_dir, "title.png");
+        var run = Run(["--open", "title", "--lang", lang, "--data-dir", Path.Combine(_dir, "seeded"), "--frames", "30", "--screenshot", shot]);
+        Assert.True(run.Exit == 0, run.Err + run.Out);
+        var drawn = File.ReadAllLines(shot + ".txt");
+        Assert.Contains(play, drawn);
+        Assert.Contains(sign, drawn);
+    }
+
+    [SkippableTheory]
     [InlineData("cut to its first 20,000 bytes")]
     [InlineData("19 bytes of text")]
     public void A_damaged_font_is_named_and_the_game_plays_on_with_the_built_in_one(string damage)

@@ -3,50 +3,51 @@ using System.Diagnostics;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The game's window process as a player meets it: quick taps, a window closed from outside, no display. Runs the
-/// real game; needs a display (Xvfb will do) and xdotool.
+/// The game's window process as a player meets it: quick taps, a first launch's walk, a window closed from outside,
+/// no display. Runs the real game; needs a display (Xvfb will do) and xdotool.
 /// </summary>
 public class WindowProcessTests
 {
     static readonly string Game = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "PorridgeStall.exe" : "PorridgeStall");
 
-    [SkippableTheory]
-    // A 10 ms click is read between and within frames too, but a machine so busy that the press and its release
-    // reach one poll of the window's events still loses it: only the key, read from Raylib's press queue, is certain.
-    [InlineData("keydown --window {0} Escape sleep 0.01 keyup --window {0} Escape")]
-    public void a_10_ms_tap_pauses_the_stage(string tap)
+    [SkippableFact]
+    public void a_10_ms_tap_pauses_the_stage()
     {
-        var (exit, drawn, _) = PlayWhile(tap);
-        Assert.Equal(0, exit);
-        Assert.Contains(drawn, l => l is "text Paused" or "text Jeda");
+        // Stage 2: the first stage opens on its lesson, which holds the pause.
+        using var run = WindowRun.Start("--stage", "2");
+        run.WaitFor("the stage's pause button", f => f.Control("Hud/TopStrip/ButtonPause") is { Tappable: true });
+        // A 10 ms click is read between and within frames too, but a machine so busy that the press and its release
+        // reach one poll of the window's events still loses it: only the key, read from Raylib's press queue, is certain.
+        run.Xdotool("keydown --window {0} Escape sleep 0.01 keyup --window {0} Escape");
+        run.WaitFor("the pause panel", f => f.Shows("text Paused") || f.Shows("text Jeda"));
+        var (exit, log) = run.Close();
+        Assert.True(exit == 0, log);
     }
 
-    [SkippableTheory]
-    // Where the controls sit on the unscaled 1280×720 window: skip, the English chip, OK, play.
-    // The game stops a second or so after the walk's last step, on what that step led to.
-    [InlineData(0, 180, "text Lewati", "sprite title_backdrop")]
-    [InlineData(1, 250, "text Bahasa / Language", "sprite flag_en")]
-    [InlineData(2, 350, "text Play", "sprite title_en")]
-    [InlineData(3, 600, "text Choose an episode", null)]
-    public void a_first_launch_walks_from_the_intro_through_the_language_and_the_title_to_the_episodes(int steps, int frames, string text, string? sprite)
+    [SkippableFact]
+    public void a_first_launch_walks_from_the_intro_through_the_language_and_the_title_to_the_episodes()
     {
-        string[] script =
-        {
-            "sleep 1.5",
-            "mousemove --window {0} 1170 660 mousedown 1 sleep 0.05 mouseup 1 sleep 1",
-            "mousemove --window {0} 820 320 mousedown 1 sleep 0.05 mouseup 1 sleep 0.5 mousemove --window {0} 640 500 mousedown 1 sleep 0.05 mouseup 1 sleep 1",
-            "sleep 1.5 mousemove --window {0} 640 645 mousedown 1 sleep 0.05 mouseup 1 sleep 2.5",
-        };
-        var (exit, drawn, log) = PlayWhile(string.Join(" ", script.Take(steps + 1)), frames, stage: false);
+        using var run = WindowRun.Start();
+        run.WaitFor("the intro over the title", f => f.Shows("text Lewati") && f.ShowsSprite("title_backdrop"));
+        run.Tap("Intro/ButtonSkip");
+        run.WaitFor("the language choice", f => f.Shows("text Bahasa / Language") && f.ShowsSprite("flag_en"));
+        run.Tap("UILanguageSelection/Language1");
+        run.Tap("UILanguageSelection/ButtonConfirm");
+        var title = run.WaitFor("the English title", f => f.Shows("text Play") && f.ShowsSprite("title_en"));
+        // The title takes presses two seconds after it shows, which its picture does not tell: two seconds of its frames.
+        run.WaitFor("two seconds of the title", f => f.Time >= title.Time + 2.1);
+        run.Tap("TitleScreen/ButtonPlay");
+        run.WaitFor("the episodes", f => f.Shows("text Choose an episode"));
+        var (exit, log) = run.Close();
         Assert.True(exit == 0, log);
-        Assert.Contains(text, drawn);
-        if (sprite != null) Assert.Contains(drawn, l => l.StartsWith(sprite, StringComparison.Ordinal));
     }
 
     [SkippableFact]
     public void a_window_destroyed_from_outside_ends_the_game_cleanly()
     {
-        var (exit, _, log) = PlayWhile("windowclose {0}", frames: 100_000);
+        using var run = WindowRun.Start("--stage", "2");
+        run.WaitFor("the stage", f => f.Control("Hud/TopStrip/ButtonPause") != null);
+        var (exit, log) = run.Close();
         Assert.True(exit == 0, log);
         Assert.Contains("closed from outside", log);
         Assert.DoesNotContain("X Error", log);
@@ -68,54 +69,185 @@ public class WindowProcessTests
         Assert.Equal(["[error] The window cannot be opened: the X display ':4093' cannot be opened."], errors.Trim().Split('\n'));
     }
 
-    /// <summary>Runs a stage (or, without one, the start flow) and, once it plays, the xdotool command (its {0} the window); the exit, what the last frame drew, the log.</summary>
-    static (int Exit, string[] Drawn, string Log) PlayWhile(string xdotool, int frames = 150, bool stage = true)
+    /// <summary>
+    /// The game in its window, driven from outside by xdotool and read through the draw trace the host writes every
+    /// frame: controls are found by their path of names, and every step waits on what the frames show.
+    /// </summary>
+    sealed class WindowRun : IDisposable
     {
-        Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
-        Skip.IfNot(Run("xdotool", "version", out _) == 0, "Needs xdotool.");
-        var dir = Directory.CreateTempSubdirectory("porridge-tap-").FullName;
-        try
+        const double TimeoutSeconds = 60;
+
+        readonly string _dir, _trace;
+        readonly Process _game;
+        readonly Task<string> _errors;
+        readonly System.Text.StringBuilder _output = new();
+        readonly string _window;
+
+        WindowRun(string[] args)
         {
-            var shot = Path.Combine(dir, "shot.png");
-            // Stage 2: the first stage opens on its lesson, which holds the pause.
-            string[] opening = stage ? ["--stage", "2"] : [];
-            var info = new ProcessStartInfo(Game, [.. opening, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot])
+            _dir = Directory.CreateTempSubdirectory("porridge-window-").FullName;
+            _trace = Path.Combine(_dir, "draw.txt");
+            // A bound in case the run is left behind; every test ends its run itself.
+            var info = new ProcessStartInfo(Game, [.. args, "--frames", "36000", "--seed", "3", "--data-dir", Path.Combine(_dir, "data")])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
             info.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "porridge-test-cache");
-            using var game = Process.Start(info)!;
-            var errors = game.StandardError.ReadToEndAsync();
-            var output = new System.Text.StringBuilder();
-            var running = new ManualResetEventSlim();
-            game.OutputDataReceived += (_, e) =>
+            info.Environment["PORRIDGE_DRAW_TRACE"] = _trace;
+            _game = Process.Start(info)!;
+            _errors = _game.StandardError.ReadToEndAsync();
+            _game.OutputDataReceived += (_, e) =>
             {
-                lock (output) output.AppendLine(e.Data);
-                // The last line before the first frame: the art is on the GPU.
-                if (e.Data?.Contains(" sprites on ", StringComparison.Ordinal) == true) running.Set();
+                lock (_output) _output.AppendLine(e.Data);
             };
-            game.BeginOutputReadLine();
+            _game.BeginOutputReadLine();
             try
             {
-                Assert.True(running.Wait(60_000), "the game did not start");
-                Assert.Equal(0, Run("xdotool", "search --sync --name \"Porridge Stall\"", out var window));
-                Thread.Sleep(300);
-                Assert.Equal(0, Run("xdotool", string.Format(System.Globalization.CultureInfo.InvariantCulture, xdotool, window.Split('\n')[0].Trim()), out _));
-                Assert.True(game.WaitForExit(30_000), "the game did not end");
+                WaitFor("the first frame", _ => true);
+                Assert.True(Run("xdotool", $"search --sync --pid {_game.Id} --name \"Porridge Stall\"", out var window) == 0, Log);
+                _window = window.Split('\n')[0].Trim();
             }
-            finally
+            catch
             {
-                if (!game.HasExited) game.Kill();
+                Dispose();
+                throw;
             }
-            game.WaitForExit();
-            var drawn = File.Exists(shot + ".txt") ? File.ReadAllLines(shot + ".txt") : [];
-            return (game.ExitCode, drawn, $"exit {game.ExitCode}\n{errors.Result}\n{output}");
         }
-        finally
+
+        /// <summary>Starts the game (without arguments, the start flow of a fresh install) once it can be driven.</summary>
+        public static WindowRun Start(params string[] args)
         {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
+            Skip.IfNot(Run("xdotool", "version", out _) == 0, "Needs xdotool.");
+            return new WindowRun(args);
         }
+
+        string Log
+        {
+            get
+            {
+                lock (_output) return $"{(_game.HasExited ? $"exit {_game.ExitCode}" : "running")}\n{(_errors.IsCompleted ? _errors.Result : "")}\n{_output}";
+            }
+        }
+
+        /// <summary>The newest frame after <paramref name="after"/> that satisfies the condition.</summary>
+        public DrawnFrame WaitFor(string what, Func<DrawnFrame, bool> until, int after = 0)
+        {
+            var clock = Stopwatch.StartNew();
+            DrawnFrame? last = null;
+            while (clock.Elapsed.TotalSeconds < TimeoutSeconds)
+            {
+                Assert.False(_game.HasExited, $"the game ended while waiting for {what}\n{Log}");
+                if (DrawnFrame.Read(_trace) is { } frame && frame.Number > (last?.Number ?? after))
+                {
+                    last = frame;
+                    if (until(frame)) return frame;
+                }
+                Thread.Sleep(15);
+            }
+            Assert.Fail($"no frame showed {what} within {TimeoutSeconds} s; the last:\n{last}\n{Log}");
+            return null!;
+        }
+
+        /// <summary>
+        /// Taps a control once it takes taps, is topmost at its centre and has stood still for a frame (pop-ups
+        /// grow in): the press held for two frames, so that the game reads it in one.
+        /// </summary>
+        public void Tap(string path)
+        {
+            Drawn? before = null;
+            var frame = WaitFor($"'{path}' ready for a tap", f =>
+            {
+                var c = f.Control(path);
+                bool still = c != null && before != null && c.Rect == before.Rect;
+                before = c;
+                return still && c!.Tappable && f.TopmostAt(c.Centre) is { } top && (top.Path == c.Path || top.Path.StartsWith(c.Path + "/", StringComparison.Ordinal));
+            });
+            var (x, y) = frame.Control(path)!.Centre;
+            Xdotool($"mousemove --window {{0}} {x:0} {y:0} mousedown 1");
+            frame = WaitFor("the press", _ => true, frame.Number + 1);
+            WaitFor("the press held", _ => true, frame.Number + 1);
+            Xdotool("mouseup 1");
+        }
+
+        /// <summary>An xdotool command, its {0} the game's window.</summary>
+        public void Xdotool(string command) =>
+            Assert.True(Run("xdotool", string.Format(System.Globalization.CultureInfo.InvariantCulture, command, _window), out _) == 0, command);
+
+        /// <summary>Closes the window from outside and waits for the game's end: its exit and log.</summary>
+        public (int Exit, string Log) Close()
+        {
+            Xdotool("windowclose {0}");
+            Assert.True(_game.WaitForExit(30_000), "the game did not end");
+            _game.WaitForExit();
+            return (_game.ExitCode, Log);
+        }
+
+        public void Dispose()
+        {
+            if (!_game.HasExited) _game.Kill();
+            _game.WaitForExit();
+            _game.Dispose();
+            try { Directory.Delete(_dir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>One drawn thing of a frame: its object's path, its rectangle in window pixels, what it draws.</summary>
+    sealed record Drawn(string Path, (float X, float Y, float W, float H) Rect, bool Hit, bool Interactable, string What)
+    {
+        public bool Tappable => Hit && Interactable;
+        public (float X, float Y) Centre => (Rect.X + Rect.W / 2, Rect.Y + Rect.H / 2);
+        public bool Contains((float X, float Y) p) => p.X >= Rect.X && p.X <= Rect.X + Rect.W && p.Y >= Rect.Y && p.Y <= Rect.Y + Rect.H;
+    }
+
+    /// <summary>A frame of the draw trace: its number, the game's clock in seconds, what it drew bottom to top.</summary>
+    sealed record DrawnFrame(int Number, double Time, IReadOnlyList<Drawn> Items)
+    {
+        public static DrawnFrame? Read(string path)
+        {
+            string[] lines;
+            try { lines = File.ReadAllLines(path); }
+            catch (IOException) { return null; }
+            if (lines.Length == 0 || !lines[0].StartsWith("frame ", StringComparison.Ordinal)) return null;
+            var items = new List<Drawn>();
+            foreach (var line in lines.Skip(1))
+            {
+                var p = line.Split('\t');
+                var r = p[1].Split(' ').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+                items.Add(new Drawn(p[0], (r[0], r[1], r[2], r[3]), p[2][0] == 'r', p[2][1] == 'i', p[3]));
+            }
+            var head = lines[0].Split(' ');
+            return new DrawnFrame(int.Parse(head[1], System.Globalization.CultureInfo.InvariantCulture),
+                double.Parse(head[3], System.Globalization.CultureInfo.InvariantCulture), items);
+        }
+
+        public bool Shows(string what) => Items.Any(i => i.What == what);
+
+        public bool ShowsSprite(string prefix) => Items.Any(i => i.What.StartsWith("sprite " + prefix, StringComparison.Ordinal));
+
+        /// <summary>
+        /// The first drawn control named by the path's last name whose ancestors include the others in their order
+        /// ("UILanguageSelection/ButtonConfirm": the confirm button somewhere under the language choice).
+        /// </summary>
+        public Drawn? Control(string names)
+        {
+            var wanted = names.Split('/');
+            return Items.FirstOrDefault(i =>
+            {
+                var path = i.Path.Split('/');
+                if (path[^1] != wanted[^1]) return false;
+                int next = 0;
+                for (int k = 0; k < path.Length - 1 && next < wanted.Length - 1; k++)
+                    if (path[k] == wanted[next]) next++;
+                return next == wanted.Length - 1;
+            });
+        }
+
+        /// <summary>What a tap at the point reaches: the topmost drawn thing that takes hits there.</summary>
+        public Drawn? TopmostAt((float X, float Y) p) => Items.LastOrDefault(i => i.Hit && i.Contains(p));
+
+        public override string ToString() => $"frame {Number} at {Time:0.00} s\n" + string.Join("\n", Items.Select(i => $"{i.Path} {i.What}"));
     }
 
     static int Run(string file, string args, out string output)

@@ -43,7 +43,8 @@ public class SpriteManifestTests : IDisposable
     [InlineData("""{"bowl": 5, "cup": {"w": 20}}""")]
     public void A_bad_manifest_is_logged_and_never_throws(string text)
     {
-        _h.ExpectError("Sprite"); // the load, and a sprite it could not name
+        _h.ExpectError("Content file \"sprites.json\""); // the load
+        if (text.Contains("cup")) _h.ExpectError("Sprite 'bowl'"); // and, once a manifest is read, a sprite it could not name
         SpriteManifest.LoadJson(text);
         Assert.NotEmpty(_h.Errors);
         var img = new GameObject("a").AddComponent<Image>();
@@ -54,19 +55,19 @@ public class SpriteManifestTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"w": 100000, "h": 64, "px": 0.5, "py": 0.5}""", "w", "must be a whole number from 1 to 4096, found 100000")]
+    [InlineData("""{"w": 100000, "h": 64, "px": 0.5, "py": 0.5}""", "w", "must be from 1 to 4096, found 100000")]
     [InlineData("""{"w": 64, "h": -5, "px": 0.5, "py": 0.5}""", "h", "found -5")]
     [InlineData("""{"w": 10.5, "h": 64, "px": 0.5, "py": 0.5}""", "w", "whole number")]
-    [InlineData("""{"w": 64, "h": 64, "px": 2, "py": 0.5}""", "px", "must be a number from 0 to 1, found 2")]
+    [InlineData("""{"w": 64, "h": 64, "px": 2, "py": 0.5}""", "px", "must be from 0 to 1, found 2")]
     [InlineData("""{"w": 64, "h": 64, "px": 0.5}""", "py", "is missing")]
     [InlineData("""{"w": "64", "h": 64, "px": 0.5, "py": 0.5}""", "w", "expected a number, found a string")]
     [InlineData("""[64, 64]""", null, "expected an object, found an array")]
     public void A_bad_entry_is_named_with_its_field_and_left_out(string entry, string? field, string problem)
     {
-        _h.ExpectError("Sprite manifest");
+        _h.ExpectError("Content file \"sprites.json\"");
         SpriteManifest.LoadJson($$$"""{"bowl": {"w": 64, "h": 48, "px": 0.5, "py": 0}, "huge": {{{entry}}}}""");
 
-        var where = "Sprite manifest \"sprites\" entry \"huge\"" + (field == null ? "" : $" field \"{field}\"");
+        var where = "Content file \"sprites.json\" entry \"huge\"" + (field == null ? "" : $" field \"{field}\"");
         var e = Assert.Single(SpriteManifest.LoadErrors);
         Assert.StartsWith(where + ": ", e);
         Assert.Contains(problem, e);
@@ -84,12 +85,12 @@ public class SpriteManifestTests : IDisposable
     public void A_sprite_name_that_is_not_a_plain_word_is_named_and_left_out(string name, string? shown)
     {
         if (name == "x") name = new string('x', SpriteManifest.MaxNameLength + 1);
-        shown ??= new string('x', 40) + "… (65 characters)";
-        _h.ExpectError("Sprite manifest");
+        shown ??= new string('x', 64) + "… (65 characters)";
+        _h.ExpectError("Content file \"sprites.json\"");
         var json = System.Text.Json.JsonSerializer.Serialize(name);
         SpriteManifest.LoadJson($$$"""{"bowl": {"w": 64, "h": 48, "px": 0.5, "py": 0}, {{{json}}}: {"w": 8, "h": 8, "px": 0.5, "py": 0.5}}""");
 
-        Assert.Equal($"Sprite manifest \"sprites\" entry \"{shown}\": a sprite's name is 1 to 64 letters, digits, '_' or '-'", Assert.Single(SpriteManifest.LoadErrors));
+        Assert.Equal($"Content file \"sprites.json\" entry \"{shown}\": a sprite's name is 1 to 64 letters, digits, '_' or '-'", Assert.Single(SpriteManifest.LoadErrors));
         Assert.False(SpriteManifest.TryGet(name, out _));
         Assert.True(SpriteManifest.TryGet("bowl", out _));
     }
@@ -97,7 +98,7 @@ public class SpriteManifestTests : IDisposable
     [Fact]
     public void Any_sizes_and_pivots_load_in_range_or_are_reported()
     {
-        _h.ExpectError("Sprite manifest");
+        _h.ExpectError("Content file \"sprites.json\"");
         var number = Gen.OneOf(Gen.Double[-1e7, 1e7], Gen.Int[-10, 5000].Select(i => (double)i), Gen.Double[0, 1]);
         int n = 0;
         Gen.Select(number, number, number, number).Sample((w, h, px, py) =>
@@ -118,7 +119,7 @@ public class SpriteManifestTests : IDisposable
             else
             {
                 Assert.NotEmpty(added);
-                Assert.All(added, e => Assert.StartsWith($"Sprite manifest \"sprites\" entry \"{name}\" field ", e));
+                Assert.All(added, e => Assert.StartsWith($"Content file \"sprites.json\" entry \"{name}\" field ", e));
             }
         }, iter: 300, threads: 1); // the manifest is one static table
     }

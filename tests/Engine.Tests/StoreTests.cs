@@ -26,6 +26,8 @@ public class StoreTests : IDisposable
         Log.Message -= OnLog;
         foreach (var f in _immutable) Chattr("-i", f);
         try { Directory.Delete(_dir, true); } catch (IOException) { }
+        foreach (var c in _copies)
+            try { Directory.Delete(c, true); } catch (IOException) { }
     }
 
     readonly List<string> _immutable = new();
@@ -104,27 +106,52 @@ public class StoreTests : IDisposable
         Assert.Empty(_errors);
     }
 
-    /// <summary>The store writer tool, run as the given user (null: as this process).</summary>
-    static ProcessStartInfo StoreWriter(string? asUser, params string[] args)
+    static readonly string Dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    /// <summary>The store writer tool, run as the given user (null: as this process) from the folder that holds it.</summary>
+    static ProcessStartInfo StoreWriter(string? asUser, string? folder, params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var psi = new ProcessStartInfo(asUser == null ? dotnet : "setpriv") { RedirectStandardOutput = true, UseShellExecute = false };
-        if (asUser != null)
-        {
-            foreach (var a in new[] { "--reuid=" + asUser, "--regid=" + asUser, "--clear-groups", dotnet }) psi.ArgumentList.Add(a);
-            psi.Environment["HOME"] = Path.GetTempPath();
-        }
+        var psi = AsUser(asUser, Dotnet);
         psi.ArgumentList.Add("exec");
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StoreWriter.dll"));
+        psi.ArgumentList.Add(Path.Combine(folder ?? AppContext.BaseDirectory, "StoreWriter.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         return psi;
     }
+
+    static ProcessStartInfo AsUser(string? user, string program)
+    {
+        var psi = new ProcessStartInfo(user == null ? program : "setpriv") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (user == null) return psi;
+        foreach (var a in new[] { "--reuid=" + user, "--regid=" + user, "--clear-groups", program }) psi.ArgumentList.Add(a);
+        psi.Environment["HOME"] = Path.GetTempPath();
+        return psi;
+    }
+
+    /// <summary>A copy of this build's output that any user can read (the checkout itself may be private to its owner).</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    string ReadableCopyOfBuild()
+    {
+        var copy = Directory.CreateTempSubdirectory("store-test-build-").FullName;
+        _copies.Add(copy);
+        foreach (var f in Directory.GetFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(copy, Path.GetRelativePath(AppContext.BaseDirectory, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+            File.SetUnixFileMode(to, File.GetUnixFileMode(to) | UnixFileMode.OtherRead | UnixFileMode.GroupRead);
+        }
+        foreach (var d in Directory.GetDirectories(copy, "*", SearchOption.AllDirectories).Append(copy))
+            File.SetUnixFileMode(d, File.GetUnixFileMode(d) | UnixFileMode.OtherRead | UnixFileMode.OtherExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute);
+        return copy;
+    }
+
+    readonly List<string> _copies = new();
 
     /// <summary>Lets the writer get well into its run of changes, then kills it mid-stream (SIGKILL on Unix); the last change it confirmed.</summary>
     static int WriteUntilKilled(string file)
     {
         int last = -1;
-        using var p = Process.Start(StoreWriter(null, file))!;
+        using var p = Process.Start(StoreWriter(null, null, file))!;
         try
         {
             while (last < 300)
@@ -166,6 +193,17 @@ public class StoreTests : IDisposable
         // Root writes whatever the modes say, so the reader then runs as the unprivileged "nobody".
         string? user = Environment.IsPrivilegedProcess ? "65534" : null;
         Skip.If(user != null && !File.Exists("/usr/bin/setpriv"), "Running as root without setpriv: nothing here can make a folder read-only.");
+        string? build = null;
+        if (user != null)
+        {
+            var list = AsUser(user, Dotnet);
+            list.ArgumentList.Add("--list-runtimes");
+            using var probe = Process.Start(list)!;
+            probe.StandardOutput.ReadToEnd();
+            probe.WaitForExit();
+            Skip.If(probe.ExitCode != 0, $"An unprivileged user cannot run {Dotnet} here.");
+            build = ReadableCopyOfBuild();
+        }
         var file = PathOf();
         int last;
         if (how == "closed")
@@ -185,7 +223,7 @@ public class StoreTests : IDisposable
         string output;
         try
         {
-            using var p = Process.Start(StoreWriter(user, "--read", file))!;
+            using var p = Process.Start(StoreWriter(user, build, "--read", file))!;
             output = p.StandardOutput.ReadToEnd().Trim();
             p.WaitForExit();
         }

@@ -93,6 +93,30 @@ public class TextLayerTests : IDisposable
         Assert.Equal("English", tip.localizedText!.Text);
     }
 
+    [Fact]
+    public void Both_language_files_hold_the_same_keys_and_each_text_takes_the_same_values()
+    {
+        Dictionary<string, string> Table(string code) =>
+            System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(Content.LoadText("i18n/" + code)!)!;
+        var id = Table("id");
+        var en = Table("en");
+        Assert.Empty(id.Keys.Except(en.Keys));
+        Assert.Empty(en.Keys.Except(id.Keys));
+        var placeholder = new System.Text.RegularExpressions.Regex(@"\{\d+\}|\[[a-z]\]");
+        string Marks(string text) => string.Join(" ", placeholder.Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal));
+        Assert.Empty(id.Keys.Where(k => Marks(id[k]) != Marks(en[k])).Select(k => $"{k}: '{id[k]}' / '{en[k]}'"));
+        Assert.DoesNotContain(id.Concat(en), p => string.IsNullOrWhiteSpace(p.Value));
+    }
+
+    [Fact]
+    public void A_text_whose_placeholders_do_not_fit_its_values_is_logged_and_shown_unfilled()
+    {
+        _h.ExpectError("key \"daily_got\": the text \"You got {0} {1}!\" does not take 1 value(s)");
+        LocalizationController.ApplyLanguage("English");
+        Assert.Equal("You got 5 Coins!", LocalizationController.Format("daily_got", 5, "Coins"));
+        Assert.Equal("You got {0} {1}!", LocalizationController.Format("daily_got", 5));
+    }
+
     [Theory]
     [InlineData(0, "tips_01")]
     [InlineData(1, "tips_02")]

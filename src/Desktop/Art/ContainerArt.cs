@@ -33,12 +33,12 @@ internal static class ContainerArt
     }
 
     /// <summary>A foam clamshell, open, lid standing behind; each episode its own print.</summary>
-    static void TakeAway(ArtCanvas c, int ep, bool filled)
+    static void TakeAway(ArtCanvas c, int ep, bool filled, bool stew = true)
     {
         var foam = ep == 1 ? Hex(0xD9B98C) : Hex(0xFFFDF8);
         c.Blob(Poly(V(14, 8), V(96, 8), V(100, 36), V(10, 36)), Mix(foam, Hex(0xE8E0D4), 0.5f), ArtCanvas.Line, 0.1f);
         c.Fill(Box(18, 14, 74, 2), Hex(0xD8CFC2));
-        if (filled) Mound(c, ep, 55, 40, 42, 12);
+        if (filled) Mound(c, ep, 55, 40, 42, 12, stew);
         var front = Poly(V(6, 38), V(104, 38), V(94, 78), V(16, 78));
         c.Blob(front, foam);
         c.Fill(Box(6, 37, 98, 4, 2), Mix(foam, Hex(0xFFFFFF), 0.5f));
@@ -48,11 +48,11 @@ internal static class ContainerArt
     }
 
     /// <summary>A round bowl with a patterned band; episode 1 blue porcelain, episode 2 clay.</summary>
-    static void Bowl(ArtCanvas c, int ep, bool filled)
+    static void Bowl(ArtCanvas c, int ep, bool filled, bool stew = true)
     {
         var glaze = ep == 2 ? Hex(0xC8744A) : Hex(0xFFFDF8);
         c.Blob(Ellipse(55, 34, 48, 10), Mix(glaze, Hex(0x9A8B7E), 0.3f), ArtCanvas.Line, 0);
-        if (filled) Mound(c, ep, 55, 33, 42, 12);
+        if (filled) Mound(c, ep, 55, 33, 42, 12, stew);
         // The lower half only: the cut reaches above the canvas so no cap of the ellipse is left at the top.
         var body = Ellipse(55, 36, 50, 40).Cut(Box(0, -10, 110, 46));
         c.Blob(body, glaze);
@@ -68,10 +68,10 @@ internal static class ContainerArt
         c.Fill(Box(6, 36, 98, 3, 1.5f), Mix(glaze, Hex(0xFFFFFF), 0.6f));
     }
 
-    /// <summary>The porridge surface: a cream-rimmed mound; the event episode shows rice cakes in stew.</summary>
-    static void Mound(ArtCanvas c, int ep, float cx, float cy, float rx, float ry)
+    /// <summary>The porridge surface: a cream-rimmed mound; the event episode shows rice cakes, in stew or not.</summary>
+    static void Mound(ArtCanvas c, int ep, float cx, float cy, float rx, float ry, bool stew = true)
     {
-        var fill = Base(ep);
+        var fill = ep == 2 && !stew ? Hex(0xEFE6CC) : Base(ep);
         c.Blob(Ellipse(cx, cy, rx, ry), fill, 2, 0.15f);
         c.Fill(Ellipse(cx, cy - ry * 0.15f, rx * 0.82f, ry * 0.7f).Cut(Ellipse(cx + 2, cy + ry * 0.05f, rx * 0.78f, ry * 0.66f)), Cream);
         if (ep == 2)
@@ -80,6 +80,11 @@ internal static class ContainerArt
             {
                 float x = cx - rx * 0.5f + i * rx * 0.5f, y = cy - ry * 0.1f + (i % 2) * ry * 0.3f, s = ry * 0.45f;
                 c.Blob(Poly(V(x, y - s), V(x + s * 1.2f, y), V(x, y + s), V(x - s * 1.2f, y)), Hex(0xF4F1DC), 1.8f, 0.2f);
+            }
+            if (stew)
+            {
+                c.Flat(Box(cx - rx * 0.75f, cy + ry * 0.1f, ry * 0.55f, ry * 0.5f, 1.5f), Hex(0xE07B24), 1.5f);
+                c.Flat(Box(cx + rx * 0.55f, cy - ry * 0.45f, ry * 0.55f, ry * 0.5f, 1.5f), Hex(0xE07B24), 1.5f);
             }
         }
         else
@@ -124,7 +129,10 @@ internal static class ContainerArt
         return true;
     }
 
-    /// <summary>Broth and pumpkin-stew layers drawn over a container, with and without porridge under them.</summary>
+    /// <summary>
+    /// The broth layers drawn over a container (with and without porridge under them), and the event episode's
+    /// filled containers, which show the rice cakes in stew or, before the stew is in, on their own.
+    /// </summary>
     public static bool TryLayer(string name, out SpriteArt.Painter p)
     {
         p = default;
@@ -132,29 +140,42 @@ internal static class ContainerArt
         if (!stew && !name.StartsWith("kaldu_ayam_", StringComparison.Ordinal)) return false;
         string rest = name[11..];
         if (rest is not ("box" or "box_nobase" or "bowl" or "bowl_nobase")) return false;
-        bool box = rest.StartsWith("box", StringComparison.Ordinal), baseUnder = !rest.EndsWith("nobase", StringComparison.Ordinal);
+        bool box = rest.StartsWith("box", StringComparison.Ordinal), with = !rest.EndsWith("nobase", StringComparison.Ordinal);
+        if (stew)
+        {
+            // Drawn like the filled containers of the orders, so it covers the empty container exactly.
+            p = new(110, 90, c => c.Paste(Full(110, 84, cc =>
+            {
+                if (box) TakeAway(cc, 2, true, with);
+                else Bowl(cc, 2, true, with);
+            }), 0, 6));
+            return true;
+        }
         p = new(96, 40, c =>
         {
-            var fill = stew ? ToppingArt.Pumpkin : ToppingArt.Broth;
-            if (!baseUnder) fill = Dark(fill);
+            var fill = with ? ToppingArt.Broth : Dark(ToppingArt.Broth);
             var pool = box ? Box(6, 8, 84, 26, 12) : Ellipse(48, 20, 44, 15);
             c.Fill(pool.Grow(1.5f), Alpha(ArtCanvas.Outline, 0.8f));
-            c.Fill(pool, Alpha(fill, baseUnder ? 0.85f : 1));
+            c.Fill(pool, Alpha(fill, with ? 0.85f : 1));
             c.Fill(pool.Cut(pool.Move(0, 4)), Light(fill));
-            if (baseUnder) c.Blob(Ellipse(48, 21, box ? 24 : 20, 6), Hex(0xF5E6C8), 1.5f, 0);
-            if (stew)
-            {
-                c.Flat(Box(24, 16, 9, 8, 2), Hex(0xE07B24), 1.5f);
-                c.Flat(Box(62, 14, 9, 8, 2), Hex(0xE07B24), 1.5f);
-                c.Flat(Box(44, 24, 8, 6, 2), Hex(0x6AB04C), 1.5f);
-            }
-            else
-            {
-                c.Fill(Circle(26, 18, 2.2f), Light(fill));
-                c.Fill(Circle(70, 22, 1.8f), Light(fill));
-                c.Fill(Circle(64, 14, 1.4f), Light(fill));
-            }
+            if (with) c.Blob(Ellipse(48, 21, box ? 24 : 20, 6), Hex(0xF5E6C8), 1.5f, 0);
+            c.Fill(Circle(26, 18, 2.2f), Light(fill));
+            c.Fill(Circle(70, 22, 1.8f), Light(fill));
+            c.Fill(Circle(64, 14, 1.4f), Light(fill));
         });
         return true;
+    }
+
+    /// <summary>A ladleful of pumpkin stew with its chunks, as it lies in a container (96 × 40).</summary>
+    internal static void StewPool(ArtCanvas c, bool dim)
+    {
+        var fill = dim ? Dark(ToppingArt.Pumpkin) : ToppingArt.Pumpkin;
+        var pool = Ellipse(48, 20, 42, 14);
+        c.Fill(pool.Grow(1.5f), Alpha(ArtCanvas.Outline, 0.8f));
+        c.Fill(pool, fill);
+        c.Fill(pool.Cut(pool.Move(0, 4)), Light(fill));
+        c.Flat(Box(24, 16, 9, 8, 2), Hex(0xE07B24), 1.5f);
+        c.Flat(Box(62, 14, 9, 8, 2), Hex(0xE07B24), 1.5f);
+        c.Flat(Box(44, 24, 8, 6, 2), Hex(0x6AB04C), 1.5f);
     }
 }

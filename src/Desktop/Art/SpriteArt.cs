@@ -12,7 +12,7 @@ public static partial class SpriteArt
     /// <summary>A painter and the size it was designed for.</summary>
     internal readonly record struct Painter(int W, int H, Action<ArtCanvas> Paint);
 
-    [GeneratedRegex(@"^(food|ingredient|drink|spoon)_([a-z_]+?)_ep(\d)(?:_lv(\d))?$")]
+    [GeneratedRegex(@"^(food|ingredient|drink|spoon|topping)_([a-z_]+?)_ep(\d)(?:_lv(\d))?$")]
     private static partial Regex ItemName();
 
     [GeneratedRegex(@"^customer_(\d\d|[a-z0-9]+)_(idle|walk|happy|angry|sad)$")]
@@ -56,6 +56,7 @@ public static partial class SpriteArt
                 "ingredient" => item == "bubur" ? ContainerArt.TryPot(ep, band, out painter) : ToppingArt.TrySource(item, ep, band, out painter),
                 "drink" => DrinkArt.TrySource(item, ep, band, out painter),
                 "spoon" => item == "bubur" && ContainerArt.TryLadle(ep, out painter),
+                "topping" => band == 0 && ToppingArt.TryOnFood(item, ep, out painter),
                 _ => false,
             };
         }

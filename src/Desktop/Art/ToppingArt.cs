@@ -44,6 +44,55 @@ internal static class ToppingArt
         return true;
     }
 
+    /// <summary>
+    /// A topping as it lies on the porridge, for the toppings whose piece is their vessel (a bottle, a jar, a
+    /// mortar, a ladle): a drizzle, a dollop or a pool. Other toppings lie on the food as their piece.
+    /// </summary>
+    public static bool TryOnFood(string slot, int ep, out SpriteArt.Painter p)
+    {
+        p = default;
+        if (!TryKind(slot, ep, out var k)) return false;
+        p = k switch
+        {
+            Kind.SweetSoy => new SpriteArt.Painter(64, 64, c => Drizzle(c, Soy)),
+            Kind.LightSoy => new SpriteArt.Painter(64, 64, c => Drizzle(c, Hex(0x9C5B24))),
+            Kind.ChiliOil => new SpriteArt.Painter(64, 64, ChiliOilPool),
+            Kind.Sambal => new SpriteArt.Painter(64, 64, SambalDollop),
+            Kind.PumpkinStew => new SpriteArt.Painter(96, 40, c => ContainerArt.StewPool(c, false)),
+            _ => default,
+        };
+        return p.Paint != null;
+    }
+
+    static void Drizzle(ArtCanvas c, Color sauce)
+    {
+        // A zigzag ribbon lying on the porridge, seen at the surface's slant, over the stain it leaves.
+        c.Fill(Ellipse(32, 36, 27, 10), Alpha(sauce, 0.35f));
+        var line = Stick(7, 36, 19, 28, 7).Union(Stick(19, 28, 31, 40, 7)).Union(Stick(31, 40, 43, 28, 7)).Union(Stick(43, 28, 56, 37, 7));
+        c.Fill(line.Grow(2), Outline);
+        c.Fill(line, sauce);
+        c.Fill(Stick(20, 30, 27, 37, 1.8f).Union(Stick(44, 30, 51, 34, 1.8f)), Light(sauce));
+    }
+
+    static void ChiliOilPool(ArtCanvas c)
+    {
+        var pool = Ellipse(32, 34, 24, 14).Union(Circle(50, 26, 7)).Union(Circle(14, 42, 6));
+        c.Fill(pool.Grow(2), Outline);
+        c.Fill(pool, Hex(0xE0542E, 235));
+        c.Fill(pool.Cut(pool.Move(0, 3)), Hex(0xF28C5B));
+        (float x, float y)[] flakes = { (22, 32), (30, 38), (38, 30), (44, 38), (28, 28), (50, 26), (15, 42), (36, 42) };
+        foreach (var (x, y) in flakes) c.Fill(Circle(x, y, 1.8f), Hex(0x6B1010));
+    }
+
+    static void SambalDollop(ArtCanvas c)
+    {
+        // A spoonful of chili paste: a soft, glossy dollop with seeds.
+        c.Blob(Ellipse(32, 40, 21, 11).Union(Circle(31, 32, 12)), Chili, 2.5f, 0.22f);
+        c.Fill(Ellipse(26, 29, 5, 3), Hex(0xF26B5B));
+        (float x, float y)[] seeds = { (22, 40), (36, 36), (42, 43), (30, 45), (34, 27) };
+        foreach (var (x, y) in seeds) c.Fill(Ellipse(x, y, 1.8f, 1.2f), Hex(0xFFD29A));
+    }
+
     public static bool TrySource(string slot, int ep, int band, out SpriteArt.Painter p)
     {
         p = default;
@@ -185,10 +234,27 @@ internal static class ToppingArt
         }
     }
 
+    /// <summary>A soft heap of pulled strands (shredded chicken, fried potato strips).</summary>
     static void Shreds(ArtCanvas c, Color fill, Color dark)
     {
-        float[][] s = { new float[] { 12, 46, 30, 38 }, new float[] { 24, 50, 50, 44 }, new float[] { 16, 36, 38, 28 }, new float[] { 30, 34, 52, 36 }, new float[] { 22, 26, 40, 20 }, new float[] { 10, 52, 28, 54 } };
-        for (int i = 0; i < s.Length; i++) c.Blob(Stick(s[i][0], s[i][1], s[i][2], s[i][3], 6), i % 2 == 0 ? fill : Mix(fill, dark, 0.4f), 2, 0.3f);
+        // Loose strands at the heap's foot, then the low, lumpy heap over them.
+        float[][] loose = { new float[] { 4, 48, 15, 42 }, new float[] { 49, 40, 60, 47 }, new float[] { 10, 38, 18, 35 } };
+        foreach (var l in loose) c.Blob(Stick(l[0], l[1], l[2], l[3], 4), Mix(fill, dark, 0.3f), 2, 0);
+        var heap = Ellipse(32, 43, 26, 11).Union(Ellipse(27, 35, 15, 9)).Union(Ellipse(40, 36, 13, 8)).Union(Ellipse(33, 30, 9, 6))
+            .Union(Stick(14, 36, 22, 28, 5)).Union(Stick(36, 26, 46, 30, 5)).Union(Stick(44, 33, 54, 38, 5));
+        c.Blob(heap, fill, 2.5f, 0.2f);
+        float[][] strands =
+        {
+            new float[] { 10, 44, 26, 38 }, new float[] { 20, 49, 38, 43 }, new float[] { 28, 31, 42, 37 }, new float[] { 36, 47, 54, 41 },
+            new float[] { 18, 33, 30, 38 }, new float[] { 38, 30, 50, 36 }, new float[] { 14, 40, 22, 34 }, new float[] { 26, 42, 34, 50 },
+            new float[] { 42, 40, 52, 36 }, new float[] { 28, 27, 38, 30 }, new float[] { 30, 38, 44, 46 },
+        };
+        var inside = heap.Grow(-2);
+        for (int i = 0; i < strands.Length; i++)
+        {
+            var st = strands[i];
+            c.Fill(Stick(st[0], st[1], st[2], st[3], 2.6f).Clip(inside), i % 3 == 0 ? Light(fill) : Mix(dark, Outline, 0.3f));
+        }
     }
 
     internal static void TallBottle(ArtCanvas c, Color liquid, Color cap, int band)

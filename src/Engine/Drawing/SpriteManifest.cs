@@ -58,7 +58,7 @@ public static class SpriteManifest
     {
         var text = Content.ReadText(resource, out var problem);
         if (text != null) LoadJson(text, resource);
-        else Fault(resource, null, null, Content.Resolve(resource) == null ? "is missing" : problem);
+        else Fault(resource, null, null, Content.Resolve(resource) == null ? ContentFault.Missing : problem);
     }
 
     /// <summary>
@@ -73,18 +73,17 @@ public static class SpriteManifest
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Fault(source, null, null, $"expected an object of sprites, found {Kind(doc.RootElement.ValueKind)}");
+                Fault(source, null, null, ContentFault.Expected("an object of sprites", doc.RootElement.ValueKind));
                 return;
             }
             foreach (var p in doc.RootElement.EnumerateObject())
                 if (!IsName(p.Name))
-                    Fault(source, ContentFault.Shown(p.Name), null, $"a sprite's name is 1 to {MaxNameLength} letters, digits, '_' or '-'");
+                    Fault(source, p.Name, null, $"a sprite's name is 1 to {MaxNameLength} letters, digits, '_' or '-'");
                 else if (ReadEntry(source, p.Name, p.Value) is { } info) read[p.Name] = info;
         }
         catch (JsonException e)
         {
-            var line = (e.LineNumber + 1)?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "?";
-            Fault(source, null, null, $"is not valid JSON (line {line}): {e.Message}");
+            Fault(source, null, null, ContentFault.NotJson(e));
             return;
         }
         foreach (var (name, info) in read) _sprites[name] = info;
@@ -96,24 +95,29 @@ public static class SpriteManifest
     {
         if (e.ValueKind != JsonValueKind.Object)
         {
-            Fault(source, name, null, $"expected an object, found {Kind(e.ValueKind)}");
+            Fault(source, name, null, ContentFault.Expected("an object", e.ValueKind));
             return null;
         }
         float? Number(string key, float min, float max, bool whole)
         {
             if (!e.TryGetProperty(key, out var v))
             {
-                Fault(source, name, key, "is missing");
+                Fault(source, name, key, ContentFault.Missing);
                 return null;
             }
             if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d))
             {
-                Fault(source, name, key, $"expected a number, found {Kind(v.ValueKind)}");
+                Fault(source, name, key, ContentFault.Expected("a number", v.ValueKind));
                 return null;
             }
-            if (d < min || d > max || (whole && d != Math.Floor(d)))
+            if (whole && d != Math.Floor(d))
             {
-                Fault(source, name, key, $"must be a {(whole ? "whole number" : "number")} from {min} to {max}, found {v.GetRawText()}");
+                Fault(source, name, key, $"expected a whole number, found {v.GetRawText()}");
+                return null;
+            }
+            if (d < min || d > max)
+            {
+                Fault(source, name, key, ContentFault.OutOfRange(min, max, v.GetRawText()));
                 return null;
             }
             return (float)d;
@@ -128,24 +132,10 @@ public static class SpriteManifest
 
     static void Fault(string source, string? entry, string? field, string problem)
     {
-        var where = $"Sprite manifest \"{source}\"";
-        if (entry != null) where += $" entry \"{entry}\"";
-        if (field != null) where += $" field \"{field}\"";
-        var message = $"{where}: {problem}";
+        var message = ContentFault.Describe(ContentFault.File(source), entry == null ? null : ContentFault.Entry(entry), field, problem);
         _loadErrors.Add(message);
         Log.Error(message);
     }
-
-    static string Kind(JsonValueKind k) => k switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => "a string",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.True or JsonValueKind.False => "a boolean",
-        JsonValueKind.Null => "null",
-        _ => "nothing",
-    };
 
     internal static void Reset()
     {

@@ -130,17 +130,17 @@ public static class Translations
             using (doc)
             {
                 if (doc.RootElement.ValueKind != JsonValueKind.Array)
-                    Fault(list, null, $"expected an array of languages, found {Kind(doc.RootElement.ValueKind)}");
+                    Fault(list, null, null, ContentFault.Expected("an array of languages", doc.RootElement.ValueKind));
                 else
                 {
                     int row = 0;
                     foreach (var e in doc.RootElement.EnumerateArray())
                     {
-                        var where = $"row {row.ToString(CultureInfo.InvariantCulture)}";
+                        var where = ContentFault.Row(row);
                         row++;
                         if (e.ValueKind != JsonValueKind.Object)
                         {
-                            Fault(list, where, $"expected an object, found {Kind(e.ValueKind)}");
+                            Fault(list, where, null, ContentFault.Expected("an object", e.ValueKind));
                             continue;
                         }
                         var name = Text(list, where, e, "name");
@@ -156,9 +156,9 @@ public static class Translations
     /// <summary>A field of a language row that must be a text that is not empty; null (logged) otherwise.</summary>
     static string? Text(string file, string where, JsonElement row, string field)
     {
-        if (!row.TryGetProperty(field, out var v)) Fault(file, $"{where} field \"{field}\"", "is missing");
-        else if (v.ValueKind != JsonValueKind.String) Fault(file, $"{where} field \"{field}\"", $"expected a text, found {Kind(v.ValueKind)}");
-        else if (string.IsNullOrWhiteSpace(v.GetString())) Fault(file, $"{where} field \"{field}\"", "is empty");
+        if (!row.TryGetProperty(field, out var v)) Fault(file, where, field, ContentFault.Missing);
+        else if (v.ValueKind != JsonValueKind.String) Fault(file, where, field, ContentFault.Expected("a string", v.ValueKind));
+        else if (string.IsNullOrWhiteSpace(v.GetString())) Fault(file, where, field, "is empty");
         else return v.GetString()!.Trim(); // chosen by name, and the choice is matched trimmed
         return null;
     }
@@ -172,13 +172,13 @@ public static class Translations
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Fault(file, null, $"expected an object of texts by key, found {Kind(doc.RootElement.ValueKind)}");
+                Fault(file, null, null, ContentFault.Expected("an object of texts by key", doc.RootElement.ValueKind));
                 return table;
             }
             // A key whose value is not a text is left out, so it shows as the key itself.
             foreach (var p in doc.RootElement.EnumerateObject())
                 if (p.Value.ValueKind == JsonValueKind.String) table[p.Name] = p.Value.GetString()!;
-                else Fault(file, $"key \"{p.Name}\"", $"expected a text, found {Kind(p.Value.ValueKind)}");
+                else Fault(file, ContentFault.Entry(p.Name), null, ContentFault.Expected("a string", p.Value.ValueKind));
         }
         return table;
     }
@@ -189,31 +189,19 @@ public static class Translations
         var text = Content.ReadText(file, out var problem);
         if (text == null)
         {
-            Fault(file, null, Content.Resolve(file) == null ? "is missing" : problem);
+            Fault(file, null, null, Content.Resolve(file) == null ? ContentFault.Missing : problem);
             return null;
         }
         try { return JsonDocument.Parse(text); }
         catch (JsonException e)
         {
-            var line = (e.LineNumber + 1)?.ToString(CultureInfo.InvariantCulture) ?? "?";
-            Fault(file, null, $"is not valid JSON (line {line}): {e.Message}");
+            Fault(file, null, null, ContentFault.NotJson(e));
             return null;
         }
     }
 
-    static void Fault(string file, string? where, string problem) =>
-        Log.Error($"Translation file \"{file}\"{(where == null ? "" : " " + where)}: {problem}");
-
-    static string Kind(JsonValueKind k) => k switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => "a text",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.True or JsonValueKind.False => "a boolean",
-        JsonValueKind.Null => "null",
-        _ => "nothing",
-    };
+    static void Fault(string file, string? place, string? field, string problem) =>
+        Log.Error(ContentFault.Describe(ContentFault.File(file), place, field, problem));
 
     /// <summary>Forgets the tables, the current language and the listeners.</summary>
     public static void Reset()

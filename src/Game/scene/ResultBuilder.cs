@@ -10,6 +10,18 @@ public static partial class GameScene
     public static readonly float[] ResultStarTimes = { 0.55f, 0.9f, 1.25f };
     public const float ResultCountUpAt = 1.5f, ResultBonusAt = 0.35f;
 
+    /// <summary>Three sheets of confetti, one flipped, falling behind the card at different speeds.</summary>
+    static GameObject BuildConfetti(Transform parent)
+    {
+        var shower = UIKit.Node(parent, "Confetti", Vector2.Zero);
+        (float X, float Y, bool Flip)[] sheets = { (0, 200, false), (-60, -130, true), (70, 470, false) };
+        foreach (var (x, y, flip) in sheets)
+            UIKit.Picture(shower.Transform, "Sheet", new Vector2(x, y), "result_confetti").Transform.LocalScale = new Vector2(flip ? -1 : 1, 1);
+        var fall = shower.AddComponent<FallingConfetti>();
+        fall.Speeds = new[] { 110f, 140f, 125f };
+        return shower;
+    }
+
     static void BuildGameResult(GameObject root)
     {
         var size = new Vector2(760, 560);
@@ -20,7 +32,7 @@ public static partial class GameScene
         var t = root.Transform;
 
         UIKit.Node(t, "Blocker", Vector2.Zero).AddComponent<InputBlocker>().Color = UIKit.Dim;
-        result._confeti = UIKit.Picture(t, "Confetti", new Vector2(0, 200), "result_confetti").GameObject;
+        result._confeti = BuildConfetti(t);
         var card = UIKit.Panel(t, "Card", new Vector2(0, -10), size).Transform;
         result._tStage = UIKit.Ribbon(card, size, "STAGE 1");
         result._tStage.GetComponent<View_LocalizedText>()!.Enabled = false;
@@ -58,9 +70,7 @@ public static partial class GameScene
         result._buttonNextResult = next.GameObject;
         result._tLanjut = next.TargetGraphic!.Transform.Find("Text")?.GameObject.GetComponent<Label>();
 
-        var cook = UIKit.Node(t, "Cook", new Vector2(-500, -120)).AddComponent<SkeletonAnimation>();
-        cook.Size = new Vector2(120, 228);
-        cook.SetSkin(nameof(CUSTOMER_TYPE.Eko));
+        var cook = CookOnCard(t, new Vector2(-500, -120));
         result.Ref_SkeletonGraph = cook;
         result.Ref_SkeletonData = CookSkeleton;
 

@@ -67,18 +67,21 @@ public static partial class GameScene
         plate.Sprite = items?._foodSprites[ItemManager.FoodIndex(baseType, episode)];
         plate.SetNativeSize();
 
-        var mie = NewImage("Porridge", go.Transform, null, new Vector2(0, 8));
-        mie.Size = new Vector2(96, 64);
+        // The filled container's picture lies exactly over the empty one, so one rim shows.
+        var mie = NewImage("Porridge", go.Transform, null, new Vector2(0, 3));
+        mie.Size = new Vector2(110, 90);
 
         var toppings = new Image?[ToppingSpots.Length];
         for (int s = 0; s < toppings.Length; s++)
         {
-            var sprite = items?._foodSprites[ItemManager.FoodIndex(FOOD_TYPE.KALDU_AYAM + s, episode)];
-            var image = NewImage($"Topping{s}", go.Transform, sprite, ToppingSpots[s]);
+            var image = NewImage($"Topping{s}", go.Transform, OnFoodSprite(items, s, episode), ToppingSpots[s]);
             // The broth covers the porridge; the others sit on it, small.
             image.Size = s == 0 ? new Vector2(96, 40) : ToppingSize;
             toppings[s] = image;
         }
+        // The event episode's stew shows in the filled container's picture: alone it lies in the empty
+        // container, and the portion's picture covers it once the rice cakes are in.
+        if (episode == 2) toppings[0]!.Transform.SiblingIndex = mie.Transform.SiblingIndex;
 
         var steam = NewImage("Steam", go.Transform, "steam", new Vector2(0, 70));
         steam.RaycastTarget = false;
@@ -97,6 +100,15 @@ public static partial class GameScene
         mie.RaycastTarget = false;
         foreach (var t in toppings) t!.RaycastTarget = false;
         return go;
+    }
+
+    /// <summary>A topping as it lies on the food: its own picture where its piece is a bottle, jar or ladle, else the piece.</summary>
+    static string? OnFoodSprite(ItemManager? items, int slot, int episode)
+    {
+        var piece = items?._foodSprites[ItemManager.FoodIndex(FOOD_TYPE.KALDU_AYAM + slot, episode)];
+        if (piece == null || !piece.StartsWith("food_", StringComparison.Ordinal)) return piece;
+        string onFood = "topping_" + piece["food_".Length..];
+        return SpriteManifest.TryGet(onFood, out _) ? onFood : piece;
     }
 
     static AnimatorController BuildSteamAnimController()

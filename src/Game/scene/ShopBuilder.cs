@@ -59,7 +59,8 @@ public static partial class GameScene
             var face = tab.AddComponent<Image>();
             face.Sprite = "shop_tab_off";
             face.Size = new Vector2(280, 64);
-            Localized(ShopText(tab.Transform, "Caption", Vector2.Zero, new Vector2(260, 40), "", 26), ShopTabKeys[i]);
+            var caption = Localized(ShopText(tab.Transform, "Caption", Vector2.Zero, new Vector2(260, 40), "", 26), ShopTabKeys[i]);
+            if (i == UIShop.DrinkTab) shop._drinkTabCaption = caption.GameObject.GetComponent<View_LocalizedText>();
             tab.AddComponent<Button>().OnClick.AddListener(() => UIShop.Instance?.ChangeTabs(id));
             shop._tabs[i] = face;
         }
@@ -136,11 +137,24 @@ public static partial class GameScene
         row._UpgradeButton = buy.GameObject.AddComponent<Button>();
         row._UpgradeButton.OnClick.AddListener(row.OnUpgradeButtonPressed);
 
-        var lockOverlay = ShopRect(t, "Lock", Vector2.Zero, new Vector2(ShopRowWidth, ShopRowHeight - 8), new Color(0.16f, 0.1f, 0.08f, 0.72f));
+        // A locked row: dimmed, so its picture and name still say what it is, and its levels, prices and
+        // button covered by a plate that says from which stage it is on offer.
+        var lockOverlay = ShopRect(t, "Lock", Vector2.Zero, new Vector2(ShopRowWidth, ShopRowHeight - 8), new Color(0.16f, 0.1f, 0.08f, 0.55f));
         lockOverlay.CornerRadius = 14;
         row._unlock = lockOverlay.GameObject;
-        row._tUnlockAt = ShopText(lockOverlay.Transform, "UnlockAt", Vector2.Zero, new Vector2(700, 40), "", 28);
-        row._tUnlockAt.Color = Color.White;
+        var plate = ShopRect(lockOverlay.Transform, "Plate", new Vector2(185, 0), new Vector2(570, 92), ShopPanelFill);
+        plate.CornerRadius = 18;
+        plate.OutlineWidth = 2;
+        plate.OutlineColor = ShopOutline;
+        plate.RaycastTarget = false;
+        var padlock = new GameObject("Padlock", plate.Transform);
+        padlock.Transform.LocalPosition = new Vector2(-245, 0);
+        var padlockImage = padlock.AddComponent<Image>();
+        padlockImage.Sprite = "ui_padlock";
+        padlockImage.Size = new Vector2(40, 45);
+        padlockImage.RaycastTarget = false;
+        row._tUnlockAt = ShopText(plate.Transform, "UnlockAt", new Vector2(25, 0), new Vector2(480, 40), "", 26);
+        row._tUnlockAt.BestFit = true;
         row._unlock.SetActive(false);
 
         go.SetActive(true);

@@ -43,11 +43,24 @@ public static partial class GameScene
         confirm._animButtonPlay = play.GameObject.AddComponent<Animator>();
         confirm._animButtonPlay.Controller = PlayButtonController();
 
-        var cook = UIKit.Node(root.Transform, "Cook", new Vector2(460, -120)).AddComponent<SkeletonAnimation>();
-        cook.Size = new Vector2(120, 228);
-        cook.SetSkin(nameof(CUSTOMER_TYPE.Eko));
+        var cook = CookOnCard(root.Transform, new Vector2(460, -120));
         confirm.Ref_SkeletonGraph = cook;
         confirm.Ref_SkeletonData = CookSkeleton;
+    }
+
+    /// <summary>
+    /// The cook beside a window's card, standing on a card of its own: over the window's dim it is part of the
+    /// window, not a figure of the screen beneath drawn bright.
+    /// </summary>
+    static SkeletonAnimation CookOnCard(Transform parent, Vector2 feet)
+    {
+        var size = new Vector2(120, 228);
+        var card = UIKit.Panel(parent, "CookCard", feet + new Vector2(0, size.Y / 2 - 6), new Vector2(200, 280), UIKit.PanelFill with { A = 0.85f });
+        card.CornerRadius = 40;
+        var cook = UIKit.Node(parent, "Cook", feet).AddComponent<SkeletonAnimation>();
+        cook.Size = size;
+        cook.SetSkin(nameof(CUSTOMER_TYPE.Eko));
+        return cook;
     }
 
     /// <summary>The play button's press: a quick squash and back.</summary>

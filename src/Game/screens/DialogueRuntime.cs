@@ -19,13 +19,8 @@ public sealed class DialogueException : Exception
     public int Node { get; }
     public string? Field { get; }
 
-    static string Describe(string file, int node, string? field, string problem)
-    {
-        var where = $"Conversation \"{file}\"";
-        if (node >= 0) where += $" node {node.ToString(CultureInfo.InvariantCulture)}";
-        if (field != null) where += $" field \"{field}\"";
-        return $"{where}: {problem}";
-    }
+    static string Describe(string file, int node, string? field, string problem) =>
+        ContentFault.Describe(ContentFault.File(DialogueLibrary.Folder + "/" + file), node >= 0 ? ContentFault.Row(node) : null, field, problem);
 }
 
 /// <summary>One line of a conversation: who says it, the line in each language, its tag and extra variables.</summary>
@@ -98,8 +93,7 @@ public static class DialogueReader
         try { doc = JsonDocument.Parse(json); }
         catch (JsonException e)
         {
-            var line = (e.LineNumber + 1)?.ToString(CultureInfo.InvariantCulture) ?? "?";
-            throw new DialogueException(file, -1, null, $"is not valid JSON (line {line}): {e.Message}");
+            throw new DialogueException(file, -1, null, ContentFault.NotJson(e));
         }
         using (doc)
         {
@@ -140,7 +134,7 @@ public static class DialogueReader
     static DialogueNode ReadNode(string file, int index, JsonElement n, IReadOnlyCollection<string> messages)
     {
         DialogueException Fault(string? field, string problem) => new(file, index, field, problem);
-        if (n.ValueKind != JsonValueKind.Object) throw Fault(null, $"expected an object, found {CatalogueRow.Kind(n.ValueKind)}");
+        if (n.ValueKind != JsonValueKind.Object) throw Fault(null, ContentFault.Expected("an object", n.ValueKind));
         foreach (var p in n.EnumerateObject())
             if (Array.IndexOf(NodeKeys, p.Name) < 0) throw Fault(p.Name, "is not a node field");
 
@@ -161,7 +155,7 @@ public static class DialogueReader
             lines[p.Name] = line;
         }
         foreach (var lang in Languages)
-            if (!lines.ContainsKey(lang)) throw Fault("text." + lang, "is missing");
+            if (!lines.ContainsKey(lang)) throw Fault("text." + lang, ContentFault.Missing);
 
         if (!n.TryGetProperty("vars", out var vars) || vars.ValueKind != JsonValueKind.Object) throw Fault("vars", "expected an object with \"name\" and \"id\"");
         var variables = new Dictionary<string, object>();
@@ -189,8 +183,8 @@ public static class DialogueReader
                     throw Fault(field, $"is not a variable ({string.Join(", ", VariableKeys)})");
             }
         }
-        if (!variables.ContainsKey("name")) throw Fault("vars.name", "is missing");
-        if (!variables.ContainsKey("id")) throw Fault("vars.id", "is missing");
+        if (!variables.ContainsKey("name")) throw Fault("vars.name", ContentFault.Missing);
+        if (!variables.ContainsKey("id")) throw Fault("vars.id", ContentFault.Missing);
 
         int? next = null;
         if (n.TryGetProperty("next", out var nx) && nx.ValueKind != JsonValueKind.Null) next = Int(n, "next", Fault);
@@ -200,13 +194,13 @@ public static class DialogueReader
 
     static int Int(JsonElement o, string key, Func<string?, string, DialogueException> fault)
     {
-        if (!o.TryGetProperty(key, out var v)) throw fault(key, "is missing");
+        if (!o.TryGetProperty(key, out var v)) throw fault(key, ContentFault.Missing);
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) throw fault(key, $"expected a whole number, found {v.GetRawText()}");
         return i;
     }
 
     static string Str(JsonElement v, string field, Func<string?, string, DialogueException> fault) =>
-        v.ValueKind == JsonValueKind.String ? v.GetString()! : throw fault(field, $"expected a string, found {CatalogueRow.Kind(v.ValueKind)}");
+        v.ValueKind == JsonValueKind.String ? v.GetString()! : throw fault(field, ContentFault.Expected("a string", v.ValueKind));
 }
 
 /// <summary>

@@ -26,6 +26,8 @@ public sealed class UIShop : Component
     public List<UpgradeItem> _upgradeDrinkItem = new();
     public List<UpgradeItem> _upgradeToolItem = new();
     public Image?[] _tabs = new Image?[3];
+    /// <summary>The second tab's caption: it names what the selected episode sells there, satay or drinks.</summary>
+    public View_LocalizedText? _drinkTabCaption;
 
     public static float _upgradeMuliplier;
     public static float _upgradeIncrement;
@@ -214,6 +216,14 @@ public sealed class UIShop : Component
         }
     }
 
+    /// <summary>"shop_tab_satay" when the episode's first row of the tab is a snack, else "shop_tab_drinks".</summary>
+    public static string DrinkTabKey(int episode)
+    {
+        var rows = GameContentManager.Instance?._drinkDataItems;
+        int first = ItemManager.DrinkRowsPerEpisode * episode;
+        return rows != null && first < rows.Count && rows[first]._type == "Snack" ? "shop_tab_satay" : "shop_tab_drinks";
+    }
+
     static void ShowRows(List<UpgradeItem> rows, int first, int count)
     {
         foreach (var row in rows) row.GameObject.SetActive(false);
@@ -229,6 +239,7 @@ public sealed class UIShop : Component
     public void EventManager_OnChangeGameSceneEvent(GAME_SCENE gameScene)
     {
         if (gameScene != GAME_SCENE.SHOP) return;
+        _drinkTabCaption?.UpdateText(DrinkTabKey(GameController.EpisodeSelectId));
         _ingredientsTab?.SetActive(true);
         _drinksTab?.SetActive(false);
         _toolsTab?.SetActive(false);

@@ -75,9 +75,10 @@ public sealed class UITitleScreen : Component
     {
         yield return Yielders.Get(1.5f);
         AudioManager.PlayMusic("mskMenuLoop");
-        CustomEventController.TriggerCustomAds();
         GameController.Instance?.ChangeScene(GAME_SCENE.EPISODE_SELECTION);
         GameController.Instance?.ChangePopUpDialog(POPUP_DIALOG.DAILY_REWARDS);
+        // Pulled with the daily reward open, the house ad follows once the reward is closed.
+        CustomEventController.TriggerCustomAds();
         _isPlay = false;
     }
 }

@@ -55,11 +55,11 @@ public sealed class AdsSetting
                 _videoSeconds = r.Float("VideoSeconds"),
                 _accessToken = r.String("AccessToken"),
             };
-            if (s._fill is < 0 or > 1) throw r.Invalid("Fill", "must lie between 0 and 1, is " + Num(s._fill));
-            if (s._latencyMin < 0) throw r.Invalid("LatencyMin", "must not be negative, is " + Num(s._latencyMin));
-            if (s._latencyMax < s._latencyMin) throw r.Invalid("LatencyMax", "must not be less than LatencyMin, is " + Num(s._latencyMax));
-            if (s._latencyMax > 60) throw r.Invalid("LatencyMax", "must be at most 60 seconds, is " + Num(s._latencyMax));
-            if (s._videoSeconds is <= 0 or > 120) throw r.Invalid("VideoSeconds", "must lie above 0 and at most 120, is " + Num(s._videoSeconds));
+            if (s._fill is < 0 or > 1) throw r.Invalid("Fill", ContentFault.OutOfRange(0, 1, Num(s._fill)));
+            if (s._latencyMin < 0) throw r.Invalid("LatencyMin", "must not be below 0, found " + Num(s._latencyMin));
+            if (s._latencyMax < s._latencyMin) throw r.Invalid("LatencyMax", $"must not be below LatencyMin ({Num(s._latencyMin)}), found {Num(s._latencyMax)}");
+            if (s._latencyMax > 60) throw r.Invalid("LatencyMax", "must be at most 60, found " + Num(s._latencyMax));
+            if (s._videoSeconds is <= 0 or > 120) throw r.Invalid("VideoSeconds", $"must be above 0 and at most 120, found {Num(s._videoSeconds)}");
             return s;
         });
         if (!rows.Exists(r => r._platform == "android"))

@@ -21,13 +21,8 @@ public class CatalogueException : Exception
     /// <summary>The JSON key at fault, or null.</summary>
     public string? Field { get; }
 
-    static string Describe(string catalogue, int row, string? field, string problem)
-    {
-        var where = $"Catalogue \"{catalogue}\"";
-        if (row >= 0) where += $" row {row.ToString(CultureInfo.InvariantCulture)}";
-        if (field != null) where += $" field \"{field}\"";
-        return $"{where}: {problem}";
-    }
+    static string Describe(string catalogue, int row, string? field, string problem) =>
+        ContentFault.Describe(ContentFault.File("data/" + catalogue), row >= 0 ? ContentFault.Row(row) : null, field, problem);
 }
 
 /// <summary>One object of a catalogue's top-level array, read key by key with the row named in every fault.</summary>
@@ -72,8 +67,7 @@ public readonly struct CatalogueRow
     /// <summary>A fault of this row, for checks that tie two fields together.</summary>
     public CatalogueException Problem(string key, string problem) => Fault(key, problem);
 
-    CatalogueException OutOfRange(string key, double min, double max, string found) =>
-        Fault(key, $"must be from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, found {found}");
+    CatalogueException OutOfRange(string key, double min, double max, string found) => Fault(key, ContentFault.OutOfRange(min, max, found));
 
     public float Float(string key)
     {
@@ -127,25 +121,13 @@ public readonly struct CatalogueRow
 
     JsonElement Get(string key)
     {
-        if (!_row.TryGetProperty(key, out var v)) throw Fault(key, "is missing");
+        if (!_row.TryGetProperty(key, out var v)) throw Fault(key, ContentFault.Missing);
         return v;
     }
 
-    CatalogueException Wrong(string key, string expected, JsonElement found) =>
-        Fault(key, $"expected {expected}, found {Kind(found.ValueKind)}");
+    CatalogueException Wrong(string key, string expected, JsonElement found) => Fault(key, ContentFault.Expected(expected, found.ValueKind));
 
     CatalogueException Fault(string key, string problem) => new(Catalogue, Index, key, problem);
-
-    internal static string Kind(JsonValueKind k) => k switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => "a string",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.True or JsonValueKind.False => "a boolean",
-        JsonValueKind.Null => "null",
-        _ => "nothing",
-    };
 }
 
 /// <summary>Parses a catalogue: a JSON array of objects, one per row, in row order.</summary>
@@ -153,25 +135,24 @@ public static class CatalogueReader
 {
     public static List<T> ReadRows<T>(string catalogue, string? json, Func<CatalogueRow, T> read)
     {
-        if (json == null) throw new CatalogueException(catalogue, -1, null, "is missing");
+        if (json == null) throw new CatalogueException(catalogue, -1, null, ContentFault.Missing);
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json); }
         catch (JsonException e)
         {
-            var line = (e.LineNumber + 1)?.ToString(CultureInfo.InvariantCulture) ?? "?";
-            throw new CatalogueException(catalogue, -1, null, $"is not valid JSON (line {line}): {e.Message}");
+            throw new CatalogueException(catalogue, -1, null, ContentFault.NotJson(e));
         }
         using (doc)
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Array)
-                throw new CatalogueException(catalogue, -1, null, $"expected an array of rows, found {CatalogueRow.Kind(root.ValueKind)}");
+                throw new CatalogueException(catalogue, -1, null, ContentFault.Expected("an array of rows", root.ValueKind));
             var list = new List<T>(root.GetArrayLength());
             int i = 0;
             foreach (var row in root.EnumerateArray())
             {
                 if (row.ValueKind != JsonValueKind.Object)
-                    throw new CatalogueException(catalogue, i, null, $"expected an object, found {CatalogueRow.Kind(row.ValueKind)}");
+                    throw new CatalogueException(catalogue, i, null, ContentFault.Expected("an object", row.ValueKind));
                 list.Add(read(new CatalogueRow(catalogue, i, row)));
                 i++;
             }

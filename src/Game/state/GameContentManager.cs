@@ -84,7 +84,7 @@ public class GameContentManager : Component
         try
         {
             var text = Content.ReadText("data/" + name, out var problem)
-                ?? throw new CatalogueException(name, -1, null, Content.Resolve("data/" + name) == null ? "is missing" : problem);
+                ?? throw new CatalogueException(name, -1, null, Content.Resolve("data/" + name) == null ? ContentFault.Missing : problem);
             var list = parse(text);
             if (list.Count < minRows || list.Count > maxRows)
             {

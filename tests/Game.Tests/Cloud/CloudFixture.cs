@@ -33,6 +33,7 @@ public class CloudFixture : IDisposable
     public virtual void Dispose()
     {
         Log.Message -= _listen;
+        GameDebug.DeveloperMode = false; // a host setting the reset keeps: a test that turned it on turns it off
         H.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CsCheck;
 
 namespace Game.Tests;
 
@@ -151,6 +152,33 @@ public class ProgressTextTests
         Assert.Equal(("000", "9"), (f[3].Split(',')[0], f[6].Split(',')[0]));
         Assert.Equal((ProgressText.MaxFreeDiamond.ToString(), "0"), (f[8], f[9]));
         Assert.Equal(ProgressTextKind.Progress, ProgressText.Read(text, Shape).Kind);
+    }
+
+    [Fact]
+    public void Whatever_the_progress_holds_its_written_text_reads_back_whole_within_the_fields_ranges()
+    {
+        var ints = Gen.Int.Array[0, 60];
+        Gen.Select(Gen.Float.Array[5], ints, ints, Gen.Select(Gen.Int, Gen.Int), (f, levels, stars, counts) => new CloudProgress
+        {
+            Coins0 = f[0],
+            Coins1 = f[1],
+            Diamond = f[2],
+            Ingredients = levels,
+            Drinks = levels.Take(3).ToArray(),
+            Tools = levels.Take(2).ToArray(),
+            Stars = stars,
+            Savings = [f[3], f[4]],
+            FreeDiamond = counts.Item1,
+            EpisodesUnlocked = Math.Min(counts.Item2, 3),
+        }).Sample(p =>
+        {
+            var r = ProgressText.Read(ProgressText.Write(p), Shape with { Ingredients = 0, Drinks = 0, Tools = 0, Stages = 0 });
+            Assert.Equal(ProgressTextKind.Progress, r.Kind);
+            var back = r.Progress!;
+            Assert.InRange(back.Coins0, 0, ProgressText.MaxCoins);
+            Assert.InRange(back.Diamond, 0, ProgressText.MaxDiamond);
+            Assert.All(back.Savings!, v => Assert.InRange(v, 0, ProgressText.MaxCoins));
+        }, iter: 500);
     }
 
     [Theory]

@@ -23,6 +23,44 @@ public class ServeItemTests
         Assert.Equal($"food_syrofoam_ep{e}", k.OnDesk(0)._piringImage!.Sprite);
     }
 
+    /// <summary>A graphic's box on the screen: left, top, right, bottom.</summary>
+    static (float L, float T, float R, float B) Box(Graphic g)
+    {
+        var c = g.ScreenCenter;
+        return (c.X - g.Size.X / 2, c.Y - g.Size.Y / 2, c.X + g.Size.X / 2, c.Y + g.Size.Y / 2);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_filled_container_shows_one_container_and_its_sauces_lie_on_the_food(int e)
+    {
+        using var k = new DeskFixture(episode: e);
+        k.Cook(3);
+        foreach (int place in new[] { 0, 1 })
+        {
+            var item = k.OnDesk(place);
+            k.Portion(item);
+            k.H.StepSeconds(1.05f);
+            // The filled container's picture is drawn over the empty one edge to edge, from its foot up.
+            var (plate, filled) = (Box(item._piringImage!), Box(item._mieImage!));
+            Assert.True(item._mieImage!.Enabled);
+            Assert.Equal((plate.L, plate.R, plate.B), (filled.L, filled.R, filled.B));
+            Assert.True(filled.T <= plate.T);
+        }
+
+        // A sauce is poured from its bottle or jar, but on the food it is the sauce.
+        foreach (int slot in new[] { (int)TOPPING_FOOD_ITEM.KECAP, (int)TOPPING_FOOD_ITEM.SAMBAL })
+        {
+            string piece = DeskFixture.Items._foodSprites[ItemManager.FoodIndex(FOOD_TYPE.KALDU_AYAM + slot, e)]!;
+            string onFood = k.OnDesk(1)._toppingImage[slot]!.Sprite!;
+            bool vessel = !(e == 2 && slot == (int)TOPPING_FOOD_ITEM.KECAP); // the event episode's potato sambal is its own piece
+            Assert.Equal(vessel ? "topping_" + piece["food_".Length..] : piece, onFood);
+            Assert.True(SpriteManifest.TryGet(onFood, out _), onFood);
+        }
+    }
+
     [Fact]
     public void A_cooked_pot_fills_a_bowl_by_drag_and_toppings_show_a_second_after_they_count()
     {

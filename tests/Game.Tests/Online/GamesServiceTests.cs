@@ -68,6 +68,9 @@ public class GamesServiceTests
 
             GameController.Instance!.ChangeScene(GAME_SCENE.TITLE_SCREEN);
             var button = Scene.FindFirst<Button_GPG>()!;
+            var list = Scene.FindFirst<Button_GPGAchievements>()!.GetComponent<RectShape>()!;
+            static float LeftEdge(RectShape r) => r.ScreenCenter.X - r.Size.X / 2;
+            float cornerEdge = LeftEdge(button.GetComponent<RectShape>()!);
             h.Tap(Harness.At(button.GetComponent<RectShape>()!));
             Assert.True(h.GamesView.IsSignInWindowShown);
             h.TapButton(h.GamesView._signInWindow!, "ButtonSignIn");
@@ -77,6 +80,8 @@ public class GamesServiceTests
             Assert.Contains(h.GpgsLines(), l => l == "✅ Manual auth berhasil. Player ID: " + h.Games.PlayerId);
             Assert.Contains("[Button_GPG] ✅ Login berhasil, tombol disembunyikan.", h.Lines);
             Assert.False(button.GameObject.ActiveSelf);
+            // The achievements close up to the corner the sign-in button leaves.
+            Assert.Equal(cornerEdge, LeftEdge(list), 1);
 
             // The same install, started again: the service remembers the player agreed.
             GameStatics.Reset();

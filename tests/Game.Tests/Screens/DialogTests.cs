@@ -78,7 +78,7 @@ public class DialogTests
     public void A_broken_conversation_is_refused_and_logged_with_file_node_and_field(string json, int node, string field)
     {
         using var h = new GameHarness();
-        h.ExpectError($"Conversation \"Broken\"");
+        h.ExpectError("Content file \"dialogs/Broken.json\"");
         Assert.False(DialogueLibrary.Add("Broken", json));
         var fault = Assert.Single(DialogueLibrary.LoadErrors);
         Assert.Equal(("Broken", node, field), (fault.File, fault.Node, fault.Field));

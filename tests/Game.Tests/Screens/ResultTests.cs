@@ -47,6 +47,31 @@ public class ResultTests
 
     static float Gold(int stage) => GameContentManager.Instance._items[stage - 1]._gold_reward;
 
+    [Fact]
+    public void A_wins_confetti_keeps_falling_and_comes_in_again_from_the_top()
+    {
+        using var f = Ended(3, 0, false, 1);
+        f.Step();
+        var sheets = Result._confeti!.GetComponentsInChildren<Image>();
+        Assert.True(Result._confeti.ActiveInHierarchy);
+        Assert.NotEmpty(sheets);
+        var lowest = sheets.ToDictionary(s => s, s => s.ScreenCenter.Y);
+        var start = new Dictionary<Image, float>(lowest);
+        bool wrapped = false;
+        for (int i = 0; i < 12; i++)
+        {
+            f.StepSeconds(0.5f);
+            foreach (var s in sheets)
+            {
+                float y = s.ScreenCenter.Y; // screen y grows downwards
+                if (y < lowest[s] - 100) wrapped = true;
+                lowest[s] = y;
+            }
+        }
+        Assert.All(sheets, s => Assert.NotEqual(start[s], s.ScreenCenter.Y, 1));
+        Assert.True(wrapped, "no sheet came in again from the top");
+    }
+
     [Theory]
     [InlineData(1, "Succeed")]
     [InlineData(0, "Disappointed")]

@@ -85,8 +85,47 @@ public class ScreenSweepTests
                 return;
             }
             Assert.True(VisibleButtons().Count > 0, $"{where} > {GameController.CurScene}: no control on screen");
+            AssertNothingBrightOverTheDim($"{where} > {GameController.CurScene}");
         }
         Assert.Fail($"{name}: {string.Join(" > ", trail)}: the back key never reached the quit question");
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void a_modal_windows_dim_layer_covers_every_character_beneath_it(string name)
+    {
+        using var f = OpenedScreen.Open(name);
+        f.StepSeconds(1);
+        AssertNothingBrightOverTheDim(name);
+    }
+
+    /// <summary>Over the top-most dim layer, characters stand on a card of its window: anything else is a character beneath drawn bright.</summary>
+    static void AssertNothingBrightOverTheDim(string where)
+    {
+        Runtime.BuildDrawList();
+        var items = Runtime.DrawList.Items;
+        int dim = -1;
+        for (int i = items.Length - 1; i >= 0 && dim < 0; i--)
+            if (items[i].Source is InputBlocker && items[i].BlocksRaycasts && items[i].Color.A > 0) dim = i;
+        if (dim < 0) return;
+        var window = items[dim].Source.Transform.Parent!;
+        var bright = new List<string>();
+        for (int i = dim + 1; i < items.Length; i++)
+        {
+            if (items[i].Source is not SkeletonAnimation body || items[i].Color.A <= 0) continue;
+            bool onCard = false;
+            for (int j = dim + 1; j < i && !onCard; j++)
+                onCard = items[j].Kind == DrawKind.Rect && items[j].W >= 200 && items[j].H >= 200
+                    && items[j].Source.Transform.IsChildOf(window) && Inside(items[i], items[j]);
+            if (!onCard) bright.Add(PathOf(body.Transform));
+        }
+        Assert.True(bright.Count == 0, $"{where}: drawn bright over the dim of {PathOf(window)}: {string.Join(", ", bright)}");
+    }
+
+    static bool Inside(in DrawCommand c, in DrawCommand card)
+    {
+        float x = c.Left + c.W / 2, y = c.Top + c.H / 2;
+        return x >= card.Left && x <= card.Left + card.W && y >= card.Top && y <= card.Top + card.H;
     }
 
     static void AssertUnchanged(string where, GAME_SCENE scene, POPUP_DIALOG popUp, SortedSet<string> roots, BackKeyWindow? window)

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Support;
 using static Game.Tests.Screens.ScreenFixture;
 
 namespace Game.Tests.Screens;
@@ -115,6 +116,26 @@ public class StartFlowTests
         Assert.Equal("mskMenuLoop", Audio.Music);
         Assert.Equal(1, houseAds);
         Assert.False(Title._isPlay);
+    }
+
+    [Fact]
+    public void Play_opens_the_daily_reward_first_and_the_house_ad_once_it_is_closed()
+    {
+        using var f = new ScreenFixture();
+        var houseAd = Scene.FindFirst<CustomAds>()!.ads;
+        Gc.ChangeScene(GAME_SCENE.TITLE_SCREEN);
+        f.StepSeconds(2.1f);
+        PressPlay(f);
+        f.StepSeconds(2);
+        Assert.True(Shown(Menu._UIDailyRewards));
+        Assert.False(Shown(houseAd), "the house ad covers the daily reward");
+
+        var daily = DailyRewardsInterface.Instance!;
+        f.TapOn(daily.buttonClaim);
+        f.TapOn(daily.buttonCloseReward);
+        f.StepSeconds(0.5f);
+        Assert.False(Shown(Menu._UIDailyRewards));
+        Assert.True(Shown(houseAd));
     }
 
     [Fact]

@@ -152,7 +152,11 @@ public class WholeGameScenarioTests(ITestOutputHelper output)
     {
         f.ReachTitle(firstRun: true);
         f.PressPlay();
+        // The play pulls the daily reward and the house ad together: the reward shows first, the ad after it.
+        Assert.True(Shown(Menu._UIDailyRewards));
+        Assert.False(Shown(Scene.FindFirst<CustomAds>()!.ads), "the house ad covers the daily reward");
         Assert.True(f.ClaimDailyReward(), "the first play offered no daily reward");
+        Assert.Equal(1, ScreenSteps.Cleared.GetValueOrDefault("house ad"));
         Assert.Equal(GAME_SCENE.EPISODE_SELECTION, GameController.CurScene);
         Assert.True(Episodes[1]!._unlockBar!.ActiveInHierarchy, "the second episode shows open on a fresh install");
         Assert.True(CoinsOf(0) > 0);

@@ -190,7 +190,7 @@ public class ShopTests : IDisposable
         // Changed before the shop was ever shown, and again while it is closed.
         View_LocalizationSettings.Instance.SetLanguage("English");
         OpenShop();
-        Assert.Equal(new[] { "Upgrade Shop", "Back", "Ingredients", "Drinks", "Tools" }, paths.Select(Text));
+        Assert.Equal(new[] { "Upgrade Shop", "Back", "Ingredients", "Satay", "Tools" }, paths.Select(Text));
         Assert.Equal("Price", PriceCaption(UPGRADE_TYPE.INGREDIENT).Text);
         Assert.Equal(Content._foodDataItems[0]._nameEN, Rows(UPGRADE_TYPE.INGREDIENT)[0]._tItemName!.Text);
 
@@ -198,9 +198,48 @@ public class ShopTests : IDisposable
         _h.Step();
         View_LocalizationSettings.Instance.SetLanguage("Indonesian");
         OpenShop();
-        Assert.Equal(new[] { "Toko Upgrade", "Kembali", "Bahan", "Minuman", "Peralatan" }, paths.Select(Text));
+        Assert.Equal(new[] { "Toko Upgrade", "Kembali", "Bahan", "Sate", "Peralatan" }, paths.Select(Text));
         Assert.Equal("Harga", PriceCaption(UPGRADE_TYPE.INGREDIENT).Text);
         Assert.Equal(Content._foodDataItems[0]._name, Rows(UPGRADE_TYPE.INGREDIENT)[0]._tItemName!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, "English", "Satay")]
+    [InlineData(0, "Indonesian", "Sate")]
+    [InlineData(1, "English", "Drinks")]
+    [InlineData(1, "Indonesian", "Minuman")]
+    [InlineData(2, "English", "Drinks")]
+    public void The_second_tab_names_what_the_episode_sells_there(int episode, string language, string caption)
+    {
+        View_LocalizationSettings.Instance.SetLanguage(language);
+        GameController.EpisodeSelectId = episode;
+        OpenShop();
+        Assert.Equal(caption, Shop._drinkTabCaption!.GetComponent<Label>()!.Text);
+        Shop.ChangeTabs(UIShop.DrinkTab);
+        Assert.All(Shop._upgradeDrinkItem.Where(r => r.GameObject.ActiveSelf),
+            r => Assert.Equal(caption is "Satay" or "Sate" ? "Snack" : "Drink", Content._drinkDataItems[Shop._upgradeDrinkItem.IndexOf(r)]._type));
+    }
+
+    static System.Drawing.RectangleF Box(Graphic g)
+    {
+        var c = g.ScreenCenter;
+        return new(c.X - g.Size.X / 2, c.Y - g.Size.Y / 2, g.Size.X, g.Size.Y);
+    }
+
+    [Fact]
+    public void A_locked_rows_label_stands_on_a_plate_over_its_levels_prices_and_button_clear_of_its_name()
+    {
+        View_LocalizationSettings.Instance.SetLanguage("English");
+        OpenShop();
+        var row = Shop._upgradeFoodItem.First(r => r.GameObject.ActiveSelf && r._unlock!.ActiveSelf);
+        var plate = row._unlock!.Transform.Find("Plate")!.GameObject.GetComponent<RectShape>()!;
+        var label = row._tUnlockAt!;
+        Assert.StartsWith("Unlocked At Stage ", label.Text);
+        Assert.Equal(1, plate.Color.A);
+        Graphic[] covered = { row._tLevelBefore!, row._tLevelAfter!, row._tPriceBefore!, row._tPriceAfter!, row._tPriceLabel!, row._UpgradeButton!.GetComponent<RectShape>()! };
+        Assert.All(covered, g => Assert.True(Box(plate).Contains(Box(g)), g.GameObject.Name + " shows beside the plate"));
+        Assert.True(Box(plate).Contains(Box(label)));
+        Assert.False(Box(label).IntersectsWith(Box(row._tItemName!)));
     }
 
     [Fact]

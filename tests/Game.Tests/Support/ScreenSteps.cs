@@ -129,16 +129,24 @@ public static class ScreenSteps
         h.StepSeconds(PopUp.ShowSeconds);
     }
 
-    /// <summary>The daily reward, when the window shows one: claim it and close the reward. False when it did not show.</summary>
+    /// <summary>
+    /// The daily reward, when the window shows one: claim it and close the reward; then what the play pulled with
+    /// it and held back until the calendar closed (the house ad) is cleared. False when it did not show.
+    /// </summary>
     public static bool ClaimDailyReward(this Harness h)
     {
         h.ClearTheWay();
         var daily = DailyRewardsInterface.Instance!;
-        if (daily.canvas?.ActiveInHierarchy != true) return false;
-        h.TapOn(daily.buttonClaim);
-        h.TapOn(daily.buttonCloseReward);
-        h.StepSeconds(PopUp.HideSeconds + 0.1f);
-        return true;
+        bool shown = daily.canvas?.ActiveInHierarchy == true;
+        if (shown)
+        {
+            h.TapOn(daily.buttonClaim);
+            h.TapOn(daily.buttonCloseReward);
+            h.StepSeconds(PopUp.HideSeconds + 0.1f);
+        }
+        h.StepSeconds(PopUp.ShowSeconds);
+        h.ClearTheWay();
+        return shown;
     }
 
     // ---- what the game puts in the way

@@ -152,7 +152,7 @@ public class CatalogueLoadTests
         var e = Assert.Throws<CatalogueException>(load);
         Assert.Equal((catalogue, row, field), (e.Catalogue, e.Row, e.Field));
         Assert.Contains(problem, e.Message);
-        Assert.StartsWith($"Catalogue \"{catalogue}\"", e.Message);
+        Assert.StartsWith($"Content file \"data/{catalogue}.json\"", e.Message);
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public class CatalogueLoadTests
             File.WriteAllText(Path.Combine(data, "AchievementData.json"), """[{"Name":"a","Goal":1,"Achieved":0,"Progress":0}]""");
             File.WriteAllBytes(Path.Combine(data, "MicroAchievementData.json"), [(byte)'[', 0xFF, (byte)']']);
             Content.Root = root;
-            h.ExpectError("Catalogue \"");
+            h.ExpectError("Content file \"data/");
             var errors = new List<string>();
             Log.Message += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
 
@@ -179,10 +179,10 @@ public class CatalogueLoadTests
 
             Assert.Same(c, GameContentManager.Instance);
             Assert.Equal(new[] { "DrinkData", "ToolsData", "AchievementData", "MicroAchievementData" }, c.LoadErrors.Select(e => e.Catalogue));
-            Assert.Contains("Catalogue \"MicroAchievementData\": is not valid UTF-8 (line 1, byte 1)", c.LoadError);
+            Assert.Contains("Content file \"data/MicroAchievementData.json\": is not valid UTF-8 (line 1, byte 1)", c.LoadError);
             Assert.Equal(("ToolsData", 0, "Item"), (c.LoadErrors[1].Catalogue, c.LoadErrors[1].Row, c.LoadErrors[1].Field));
-            Assert.Contains("Catalogue \"DrinkData\": is missing", c.LoadError);
-            Assert.Contains("Catalogue \"AchievementData\": needs 2 to 50 rows, has 1", c.LoadError);
+            Assert.Contains("Content file \"data/DrinkData.json\": is missing", c.LoadError);
+            Assert.Contains("Content file \"data/AchievementData.json\": needs 2 to 50 rows, has 1", c.LoadError);
             Assert.Empty(c._drinkDataItems);
             Assert.Empty(c._toolsDataItems);
             Assert.Empty(c._achievementDataItems);
@@ -205,7 +205,7 @@ public class CatalogueLoadTests
     public void A_catalogue_with_too_many_or_too_few_rows_is_refused(string catalogue, int rows, string problem)
     {
         using var h = new GameHarness();
-        h.ExpectError("Catalogue");
+        h.ExpectError("Content file \"data/");
         var root = Directory.CreateTempSubdirectory("porridge-content-").FullName;
         var savedRoot = Content.Root;
         try
@@ -223,7 +223,7 @@ public class CatalogueLoadTests
             var c = Build();
 
             Assert.Equal(8, c.LoadErrors.Count); // the others are missing
-            Assert.Contains($"Catalogue \"{catalogue}\": {problem}", c.LoadError);
+            Assert.Contains($"Content file \"data/{catalogue}.json\": {problem}", c.LoadError);
             Assert.Empty(c._items);
             Assert.Empty(c._stageEventData);
             Assert.Empty(c._foodDataItems);

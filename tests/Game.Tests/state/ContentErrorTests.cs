@@ -5,14 +5,14 @@ namespace Game.Tests;
 public class ContentErrorTests
 {
     [Theory]
-    [InlineData("data/DailyRewards.json", "\"Unit\": \"Coin\", \"Amount\": 500", "\"Unit\": \"Gold\", \"Amount\": 500", "Catalogue \"DailyRewards\" row 0 field \"Unit\"")]
-    [InlineData("data/DailyRewards.json", "\"daily_prize_coins_1\"", "\"../../etc/passwd\"", "Catalogue \"DailyRewards\" row 0 field \"Picture\"")]
-    [InlineData("data/FoodData.json", "\"Item\": \"Bubur Ayam\"", "\"Item\": \"MEGA\"", "Catalogue \"FoodData\" row 0 field \"Item\"")]
-    [InlineData("sprites.json", "\"button_pause\"", "\"../button_pause\"", "Sprite manifest \"sprites\" entry \"../button_pause\"")]
+    [InlineData("data/DailyRewards.json", "\"Unit\": \"Coin\", \"Amount\": 500", "\"Unit\": \"Gold\", \"Amount\": 500", "Content file \"data/DailyRewards.json\" row 0 field \"Unit\"")]
+    [InlineData("data/DailyRewards.json", "\"daily_prize_coins_1\"", "\"../../etc/passwd\"", "Content file \"data/DailyRewards.json\" row 0 field \"Picture\"")]
+    [InlineData("data/FoodData.json", "\"Item\": \"Bubur Ayam\"", "\"Item\": \"MEGA\"", "Content file \"data/FoodData.json\" row 0 field \"Item\"")]
+    [InlineData("sprites.json", "\"button_pause\"", "\"../button_pause\"", "Content file \"sprites.json\" entry \"../button_pause\"")]
     public void A_content_field_the_game_cannot_use_stops_the_start_with_its_file_row_and_field_named(string file, string find, string replace, string where)
     {
         using var h = new GameHarness();
-        h.ExpectError(where.Split(' ')[0]);
+        h.ExpectError("Content file");
         var savedRoot = Content.Root;
         var root = CopyOfContent(savedRoot);
         try
@@ -61,7 +61,7 @@ public class ContentErrorTests
     public void A_sprite_of_impossible_size_stops_the_start_with_its_entry_and_field_named()
     {
         using var h = new GameHarness();
-        h.ExpectError("Sprite");
+        h.ExpectError("Content file \"sprites.json\"");
         var savedRoot = Content.Root;
         var root = Directory.CreateTempSubdirectory("porridge-content-").FullName;
         try
@@ -80,7 +80,7 @@ public class ContentErrorTests
             Assert.Null(GameScene.ContentError);
             GameScene.Build();
 
-            Assert.Equal("Sprite manifest \"sprites\" entry \"button_pause\" field \"w\": must be a whole number from 1 to 4096, found 2000000000",
+            Assert.Equal("Content file \"sprites.json\" entry \"button_pause\" field \"w\": must be from 1 to 4096, found 2000000000",
                 GameScene.ContentError);
         }
         finally

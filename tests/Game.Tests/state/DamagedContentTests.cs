@@ -102,7 +102,7 @@ public sealed class DamagedContentTests : IDisposable
                     refused++;
                     var e = Assert.Single(c.LoadErrors);
                     Assert.Equal(name, e.Catalogue);
-                    Assert.StartsWith($"Catalogue \"{name}\"", e.Message);
+                    Assert.StartsWith($"Content file \"data/{name}.json\"", e.Message);
                     Assert.Equal(e.Message, Assert.Single(h.Errors));
                     Assert.Empty(Rows(c, name));
                 }
@@ -229,7 +229,7 @@ public sealed class DamagedContentTests : IDisposable
                     Translations.Reset();
                     var languages = Translations.Languages;
                     // The language list names the other files, so its damage may be reported against a code it made up.
-                    Assert.All(h.Errors, e => Assert.StartsWith(file == "languages" ? "Translation file \"i18n/" : $"Translation file \"i18n/{file}\"", e));
+                    Assert.All(h.Errors, e => Assert.StartsWith(file == "languages" ? "Content file \"i18n/" : $"Content file \"i18n/{file}.json\"", e));
                     foreach (var language in languages)
                     {
                         Assert.True(Translations.SetLanguage(language));
@@ -270,7 +270,7 @@ public sealed class DamagedContentTests : IDisposable
                 if (!DialogueLibrary.Add(name, text))
                 {
                     refused++;
-                    Assert.StartsWith($"Conversation \"{name}\"", Assert.Single(h.Errors));
+                    Assert.StartsWith($"Content file \"dialogs/{name}.json\"", Assert.Single(h.Errors));
                     Assert.False(DialogueLibrary.TryGet(name, out _));
                     return;
                 }
