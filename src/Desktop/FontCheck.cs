@@ -47,6 +47,8 @@ public static class FontCheck
 
         public void Run(IReadOnlyList<int> codepoints)
         {
+            // Given none, the reader takes the printable ASCII range.
+            if (codepoints.Count == 0) codepoints = Enumerable.Range(32, 95).ToArray();
             Directory();
             Metrics();
             CharacterMap();

@@ -153,7 +153,8 @@ while (!HostInput.CloseAsked && !DisplayProbe.WindowLost && !quitAsked)
 
     if (frame == 0)
         Log.Info($"The first frame was shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:F3} s after the start.");
-    if (options.Frames > 0 && ++frame >= options.Frames) break;
+    // Counted also without --frames: the first-frame line and the frame clock go by it.
+    if (++frame >= options.Frames && options.Frames > 0) break;
     pacer.Wait(static () =>
     {
         PollInputEvents();

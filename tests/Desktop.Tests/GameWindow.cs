@@ -66,8 +66,8 @@ public sealed class VirtualDisplay : IDisposable
 
 /// <summary>
 /// The game's own process in its window on a <see cref="VirtualDisplay"/>: its log, the frames it shows (read from
-/// its draw trace), taps on its controls by name, the window manager's close message. Needs xdotool to find the
-/// window and tap.
+/// its draw trace), taps on its controls by name, the window manager's close message, xdotool commands. Needs
+/// xdotool to find the window and drive it.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -95,16 +95,24 @@ public sealed class GameWindow : IDisposable
             lock (_log) _log.AppendLine(e.Data);
         };
         _game.BeginOutputReadLine();
-        Assert.True(Xdotool($"search --sync --pid {_game.Id}", out var found, TimeoutSeconds * 1000) == 0, "no window\n" + Log);
-        Window = found.Split('\n')[0].Trim();
-        WaitFor("the first frame", _ => true);
+        try
+        {
+            Assert.True(Xdotool($"search --sync --pid {_game.Id}", out var found, TimeoutSeconds * 1000) == 0, "no window\n" + Log);
+            Window = found.Split('\n')[0].Trim();
+            WaitFor("the first frame", _ => true);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>Starts the game with these flags on the display and waits for its first frame.</summary>
     public static GameWindow Start(VirtualDisplay display, params string[] args) => new(display, args);
 
     /// <summary>The X window id.</summary>
-    public string Window { get; }
+    public string Window { get; } = "";
 
     public string Log
     {
@@ -146,7 +154,8 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Taps the control (the <paramref name="nth"/> of those at that path) once it takes taps, is topmost at its
-    /// centre and stood still for a frame; the press is held for two frames, so that the game reads it in one.
+    /// centre and stood still for a frame (pop-ups grow in); the press is held for two frames, so that the game
+    /// reads it in one.
     /// </summary>
     public void Tap(string path, int nth = 0)
     {
@@ -156,13 +165,25 @@ public sealed class GameWindow : IDisposable
             var c = f.Control(path, nth);
             bool still = c != null && c.Rect == before?.Rect;
             before = c;
-            return still && c!.Tappable && f.TopmostAt(c.Centre) is { } top && top.Path.StartsWith(c.Path, StringComparison.Ordinal);
+            return still && c!.Tappable && f.TopmostAt(c.Centre) is { } top
+                && (top.Path == c.Path || top.Path.StartsWith(c.Path + "/", StringComparison.Ordinal));
         });
         var (x, y) = frame.Control(path, nth)!.Centre;
-        Assert.Equal(0, Xdotool(string.Format(CultureInfo.InvariantCulture, "mousemove --window {0} {1:0} {2:0} mousedown 1", Window, x, y), out _));
+        Xdotool(string.Format(CultureInfo.InvariantCulture, "mousemove --window {{0}} {0:0} {1:0} mousedown 1", x, y));
         frame = WaitFor("the press", _ => true, frame.Number + 1);
         WaitFor("the press held", _ => true, frame.Number + 1);
-        Assert.Equal(0, Xdotool("mouseup 1", out _));
+        Xdotool("mouseup 1");
+    }
+
+    /// <summary>An xdotool command, its {0} the game's window; fails the test when xdotool does.</summary>
+    public void Xdotool(string command) =>
+        Assert.True(Xdotool(string.Format(CultureInfo.InvariantCulture, command, Window), out _) == 0, command);
+
+    /// <summary>Destroys the window from outside (xdotool windowclose) and waits for the game's end: its exit code, or null.</summary>
+    public int? DestroyWindow()
+    {
+        Xdotool("windowclose {0}");
+        return WaitForExit(30_000);
     }
 
     /// <summary>What a title-bar close does: the window manager's WM_DELETE_WINDOW message to the window's owner.</summary>
@@ -250,7 +271,7 @@ public sealed record Frame(int Number, double Time, IReadOnlyList<Frame.Item> It
         string[] lines;
         try { lines = File.ReadAllLines(path); }
         catch (IOException) { return null; }
-        if (lines.Length == 0) return null;
+        if (lines.Length == 0 || !lines[0].StartsWith("frame ", StringComparison.Ordinal)) return null;
         var head = lines[0].Split(' ');
         var items = new List<Item>();
         foreach (var line in lines.Skip(1))
@@ -265,10 +286,27 @@ public sealed record Frame(int Number, double Time, IReadOnlyList<Frame.Item> It
 
     public bool Shows(string what) => Items.Any(i => i.What == what);
 
-    /// <summary>The <paramref name="nth"/> drawn thing whose path ends with these names.</summary>
-    public Item? Control(string names, int nth = 0) =>
-        Items.Where(i => i.Path == names || i.Path.EndsWith("/" + names, StringComparison.Ordinal)).Skip(nth).FirstOrDefault();
+    public bool ShowsSprite(string prefix) => Items.Any(i => i.What.StartsWith("sprite " + prefix, StringComparison.Ordinal));
 
+    /// <summary>
+    /// The <paramref name="nth"/> drawn thing named by the path's last name whose ancestors include the others in
+    /// their order ("UILanguageSelection/ButtonConfirm": the confirm button somewhere under the language choice).
+    /// </summary>
+    public Item? Control(string names, int nth = 0)
+    {
+        var wanted = names.Split('/');
+        return Items.Where(i =>
+        {
+            var path = i.Path.Split('/');
+            if (path[^1] != wanted[^1]) return false;
+            int next = 0;
+            for (int k = 0; k < path.Length - 1 && next < wanted.Length - 1; k++)
+                if (path[k] == wanted[next]) next++;
+            return next == wanted.Length - 1;
+        }).Skip(nth).FirstOrDefault();
+    }
+
+    /// <summary>What a tap at the point reaches: the topmost drawn thing that takes hits there.</summary>
     public Item? TopmostAt((float X, float Y) p) => Items.LastOrDefault(i => i.Hit && i.Contains(p));
 
     public override string ToString() => $"frame {Number} at {Time:0.00} s\n" + string.Join("\n", Items.Select(i => $"{i.Path} {i.What}"));

@@ -156,7 +156,7 @@ public sealed class FoodSlot : Component, IBeginDragHandler, IDragHandler, IEndD
         var portion = items._foodItem.Spawn<FoodItem>(Transform.Position);
         _foodBeingDragged = portion;
         portion.SetUpBase(GameController.EpisodeSelectId);
-        portion.Transform.SetParent(items._dragContainer);
+        ShelfDrag.IntoDragLayer(portion.Transform, items._dragContainer);
         startPosition = Transform.Position;
         startParent = portion.Transform.Parent;
         if (_image != null) _image.RaycastTarget = false;

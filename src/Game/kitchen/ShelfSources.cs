@@ -75,10 +75,22 @@ static class ShelfDrag
     /// <summary>Moves the piece into the drag layer and lets drops reach what lies under the finger.</summary>
     public static (Vector2 start, Transform? parent) Begin(Component source, Component piece, PointerEventData e)
     {
-        piece.Transform.SetParent(ItemManager.Instance?._dragContainer);
+        IntoDragLayer(piece.Transform, ItemManager.Instance?._dragContainer);
         SetHittable(source, false);
         e.DraggedPiece = piece.GameObject;
         return (source.Transform.Position, piece.Transform.Parent);
+    }
+
+    /// <summary>
+    /// Moves a piece spawned at the scene root into the drag layer at its own size: a world scale kept across the
+    /// move would grow a reused piece a hundredfold with every take.
+    /// </summary>
+    public static void IntoDragLayer(Transform piece, Transform? layer)
+    {
+        var at = piece.Position;
+        piece.SetParent(layer, worldPositionStays: false);
+        piece.LocalScale = Vector2.One;
+        piece.Position = at;
     }
 
     public static void Follow(Component? piece, PointerEventData e)

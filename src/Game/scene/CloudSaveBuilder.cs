@@ -5,7 +5,7 @@ namespace Game;
 
 /// <summary>
 /// The cloud copy: its save and load panels (a small card at the foot of the screen that names the step and its
-/// outcome), and the status lamp in the top-right corner and the two trace labels, which only developers see.
+/// outcome); the status lamp in the top-right corner and the two trace labels, which only developers see.
 /// The component replaces the offline stand-in in the service registry.
 /// </summary>
 public static partial class GameScene

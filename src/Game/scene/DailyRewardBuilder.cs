@@ -68,7 +68,8 @@ public static partial class GameScene
     static void BuildDailyRewardPanel(DailyRewardsInterface daily, Transform card)
     {
         var panel = UIKit.Node(card, "PanelReward", Vector2.Zero, active: false);
-        UIKit.Rect(panel.Transform, "Dim", Vector2.Zero, DailyCardSize, UIKit.Dim, 24, raycast: true);
+        // The dim covers the whole screen: the window's ribbon and × stand out above its card.
+        UIKit.Node(panel.Transform, "Dim", Vector2.Zero).AddComponent<InputBlocker>().Color = UIKit.Dim;
         var size = new Vector2(560, 340);
         var box = UIKit.Panel(panel.Transform, "Box", Vector2.Zero, size).Transform;
         UIKit.Ribbon(box, size, "daily_reward_title", 360);

@@ -147,12 +147,7 @@ public static partial class GameScene
         plate.OutlineWidth = 2;
         plate.OutlineColor = ShopOutline;
         plate.RaycastTarget = false;
-        var padlock = new GameObject("Padlock", plate.Transform);
-        padlock.Transform.LocalPosition = new Vector2(-245, 0);
-        var padlockImage = padlock.AddComponent<Image>();
-        padlockImage.Sprite = "ui_padlock";
-        padlockImage.Size = new Vector2(40, 45);
-        padlockImage.RaycastTarget = false;
+        UIKit.Picture(plate.Transform, "Padlock", new Vector2(-245, 0), "ui_padlock", new Vector2(40, 45));
         row._tUnlockAt = ShopText(plate.Transform, "UnlockAt", new Vector2(25, 0), new Vector2(480, 40), "", 26);
         row._tUnlockAt.BestFit = true;
         row._unlock.SetActive(false);

@@ -29,7 +29,9 @@ public static class FileKinds
     }
 
     // The runtime's own shim over stat(2), whose status record has the same layout on every Unix it runs on;
-    // only the mode (second field) is read, the rest of the generous buffer takes what follows it.
+    // only the mode (second field) is read, the rest of the generous buffer takes what follows it. The shim is no
+    // public API, but nothing public tells a pipe from a file: the attributes call both Normal, and no open option
+    // keeps a pipe from waiting. The cloud tests' named pipe fails should a runtime change the shim.
     const int TypeMask = 0xF000, RegularType = 0x8000;
 
     [StructLayout(LayoutKind.Sequential, Size = 256)]

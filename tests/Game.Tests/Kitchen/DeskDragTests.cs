@@ -92,6 +92,31 @@ public class DeskDragTests
         DeskFixture.AssertBalanced();
     }
 
+    [Theory]
+    [InlineData(Source.Portion)]
+    [InlineData(Source.Topping)]
+    [InlineData(Source.Drink)]
+    public void A_piece_taken_again_from_its_pool_is_held_at_the_size_of_the_first(Source source)
+    {
+        using var k = new DeskFixture();
+        var from = source switch
+        {
+            Source.Portion => DeskFixture.At(k.Stove),
+            Source.Topping => DeskFixture.Topping(1),
+            _ => DeskFixture.Drink(0),
+        };
+        var layer = KitchenDragLayer();
+        for (int take = 0; take < 3; take++)
+        {
+            k.H.PointerDown(from);
+            k.H.PointerMove(Vector2.Lerp(from, DeskFixture.Nowhere, 0.5f));
+            var held = Assert.Single(layer.Children);
+            Assert.Equal(layer.LossyScale, held.LossyScale);
+            k.H.PointerUp(DeskFixture.Nowhere);
+        }
+        DeskFixture.AssertBalanced();
+    }
+
     [Fact]
     public void A_container_brought_back_to_the_desk_is_removed_at_the_next_stage_start()
     {

@@ -126,6 +126,25 @@ public class DailyRewardTests
     }
 
     [Fact]
+    public void The_claim_panel_keeps_the_window_beneath_it_out_of_reach_up_to_its_ribbon_and_close()
+    {
+        using var f = Start(new FakeTimeProvider(Morning));
+        OpenFromTitle(f);
+        Press(f, Daily.buttonClaim);
+        // The ×, standing out above the card, is tapped near each of its edges while the claim panel is open.
+        var close = Daily.buttonCloseWindow!.GetComponent<RectShape>()!;
+        foreach (var (x, y) in new[] { (0.5f, 0.08f), (0.5f, 0.92f), (0.08f, 0.5f), (0.92f, 0.5f) })
+        {
+            f.Tap(Camera.WorldToScreen(close.Transform.TransformPoint(new System.Numerics.Vector2((x - close.Pivot.X) * close.Size.X, (y - close.Pivot.Y) * close.Size.Y))));
+            f.StepSeconds(0.3f);
+            Assert.True(WindowShown, $"a tap at ({x}, {y}) of the × closed the window under the claim panel");
+            Assert.True(Daily.panelReward!.ActiveSelf);
+        }
+        Press(f, Daily.buttonCloseReward);
+        Assert.False(Daily.panelReward!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_clock_set_back_grants_nothing_twice()
     {
         using var f = Start(new FakeTimeProvider(Morning));
