@@ -46,6 +46,8 @@ public class WindowCloseTests
             game.SendClose();
             var exit = game.WaitForExit(20_000);
             Assert.True(exit == 0, $"the game did not quit on the close message\n{game.Log}");
+            // A run without --frames counts its frames too: the first-frame line comes once, not every frame.
+            Assert.Equal(1, game.Log.Split('\n').Count(l => l.Contains("The first frame was shown", StringComparison.Ordinal)));
 
             var db = Path.Combine(data, Game.ProgressStorage.FileName);
             Assert.False(File.Exists(db + "-wal"), "the progress file was not closed");

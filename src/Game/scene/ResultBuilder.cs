@@ -92,6 +92,8 @@ public static partial class GameScene
         result._tCoinAfter = UIKit.IconNumber(card, "After", new Vector2(160, 50), "currency_coin", "0", 40, 220);
         var watch = UIKit.Button(card, "ButtonWatch", new Vector2(0, -80), "button_watch", result.ShowRewardedAds);
         watch.GameObject.AddComponent<VideoReadyButton>();
+        // Escape turns the offer down, as its × does, and leaves the result where it was.
+        offer.AddComponent<BackKeyWindow>().OnBack = result.BackFromDoubleADS;
         result._doubleCoinReward = offer;
         offer.SetActive(false);
     }

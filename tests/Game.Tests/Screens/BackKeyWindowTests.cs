@@ -5,7 +5,7 @@ namespace Game.Tests.Screens;
 
 /// <summary>
 /// The back key acts on the top-most window only: a window over the screen state (a video, a games-service
-/// window, the house ad, a story, the second episode's intro, the disclaimer, the savings deposit strip) closes
+/// window, the house ad, a story, the second episode's intro, the disclaimer, the savings deposit strip, the result's double-coin offer) closes
 /// with it, or takes it and stays where it has no close; the screen and pop-up beneath stay as they were.
 /// </summary>
 public class BackKeyWindowTests
@@ -21,9 +21,18 @@ public class BackKeyWindowTests
         f.StepSeconds(1);
     }
 
+    static void OfferDoubleCoins(ScreenFixture f)
+    {
+        if (AdMobController.Instance!._adsController.Network is SimulatedAdNetwork network) network.Fill = 1;
+        Assert.True(f.StepUntil(() => Services.Ads.isRewardedAdsReady(), 30), "no video came");
+        UIGameResult.Instance!.ButtonNext();
+        f.StepSeconds(0.5f);
+    }
+
     public static TheoryData<string> Windows() => new()
     {
         "ad", "extra-time-video", "achievements", "house-ad", "sign-in", "story", "intro-episode-2", "disclaimer", "savings-confirm",
+        "double-coin-offer",
     };
 
     /// <summary>The window each case opens over its screen, whether it has a close, and how to see it.</summary>
@@ -38,6 +47,7 @@ public class BackKeyWindowTests
         "intro-episode-2" => ("intro-episode-2", null, true, () => Shown(Menu._intro_Episode_2)),
         "disclaimer" => ("disclaimer", null, false, () => Menu._UIDisclaimer!.GetComponent<DisclaimerClass>()!._disclaimer!.ActiveInHierarchy),
         "savings-confirm" => ("savings-confirm", null, true, () => UIAchievement.Instance!._confirmTabung!.ActiveInHierarchy),
+        "double-coin-offer" => ("result-won", OfferDoubleCoins, true, () => UIGameResult.Instance!._doubleCoinReward!.ActiveInHierarchy),
         _ => throw new ArgumentException(name),
     };
 
