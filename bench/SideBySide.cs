@@ -10,7 +10,8 @@ namespace Bench;
 /// each run's wall time, CPU time (user + system) and peak resident memory taken from the operating system's
 /// accounting of that one child, medians and the ratio pair by pair printed per figure. Linux only; needs a
 /// display (xvfb-run) and a Release build of the solution.
-///   dotnet run -c Release --project bench -- side-by-side [--pairs N] [--only TEXT]
+///   dotnet run -c Release --project bench -- side-by-side [--pairs N] [--only TEXT] [--game PATH]
+/// (--game: another build of the game, for before and after.)
 /// </summary>
 public static partial class SideBySide
 {
@@ -28,16 +29,17 @@ public static partial class SideBySide
             return 1;
         }
         int pairs = 7;
-        string? only = null;
+        string? only = null, gameGiven = null;
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--pairs") pairs = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--only") only = args[++i];
+            else if (args[i] == "--game") gameGiven = args[++i];
         }
         var root = AppContext.BaseDirectory;
         while (root != null && !File.Exists(Path.Combine(root, "PorridgeStall.slnx"))) root = Path.GetDirectoryName(root);
         if (root == null) throw new InvalidOperationException("PorridgeStall.slnx not found above the benchmark.");
-        var game = Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "PorridgeStall");
+        var game = gameGiven ?? Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "PorridgeStall");
         var bare = Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow");
         foreach (var p in new[] { game, bare })
             if (!File.Exists(p)) throw new InvalidOperationException($"{p} is missing: dotnet build -c Release PorridgeStall.slnx first.");
@@ -58,6 +60,7 @@ public static partial class SideBySide
             figures.Add(new($"--open {name}, 600 frames", Screen(name), quads, PerSecond: true));
 
         Console.WriteLine($"{pairs} pairs each, game (A) and bare window (B) in turn; load average {LoadAverage()} at the start.");
+        if (only == null || "pacing".Contains(only, StringComparison.Ordinal)) Pacing(pairs);
         try
         {
             foreach (var f in figures.Where(f => only == null || f.Name.Contains(only, StringComparison.Ordinal)))
@@ -106,6 +109,64 @@ public static partial class SideBySide
         var shown = a.Where(r => r.FirstFrame != null).ToList();
         if (shown.Count > 0)
             Console.WriteLine(string.Create(inv, $"  first frame shown (the game's own clock) {Median(shown.Select(r => r.FirstFrame!.Value)):F3} s, ratio to the bare window's whole run {Median(a.Zip(b, (x, y) => (x.FirstFrame ?? double.NaN) / y.Wall)):F2}"));
+    }
+
+    /// <summary>
+    /// The waiting between frames alone, on this thread: the game's pacer (reading input about once a millisecond)
+    /// against a bare loop's (Raylib's own: sleep most of the wait, spin the last part), one second of 60 frames each.
+    /// </summary>
+    static void Pacing(int pairs)
+    {
+        static double ThreadCpu()
+        {
+            var usage = new byte[144];
+            unsafe
+            {
+                fixed (byte* u = usage) getrusage(1 /* RUSAGE_THREAD */, u);
+            }
+            var t = MemoryMarshal.Cast<byte, long>(usage);
+            return t[0] + t[1] / 1e6 + t[2] + t[3] / 1e6;
+        }
+        static double GamePacing()
+        {
+            var pacer = new Desktop.FramePacer(60);
+            double cpu = ThreadCpu();
+            for (int f = 0; f < 60; f++)
+            {
+                pacer.BeginFrame();
+                pacer.Wait(static () => { });
+            }
+            return ThreadCpu() - cpu;
+        }
+        static double BarePacing()
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            double cpu = ThreadCpu();
+            for (int f = 1; f <= 60; f++)
+            {
+                // Raylib's wait: sleeps 95 % of what is left, then spins to the frame's time.
+                double due = f / 60.0, left = due - clock.Elapsed.TotalSeconds;
+                if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left * 0.95));
+                while (clock.Elapsed.TotalSeconds < due) { }
+            }
+            return ThreadCpu() - cpu;
+        }
+        var a = new List<double>();
+        var b = new List<double>();
+        GamePacing();
+        BarePacing();
+        for (int i = 0; i < pairs; i++)
+        {
+            a.Add(GamePacing());
+            b.Add(BarePacing());
+        }
+        var inv = CultureInfo.InvariantCulture;
+        var sa = a.Order().ToArray();
+        var sb = b.Order().ToArray();
+        var ratios = a.Zip(b, (x, y) => x / Math.Max(y, 1e-6)).Order().ToArray();
+        Console.WriteLine();
+        Console.WriteLine("pacing: CPU of one second of waiting between 60 frames, on the waiting thread");
+        Console.WriteLine(string.Create(inv, $"  cpu       game {sa[sa.Length / 2] * 1000,7:F1} ms  bare {sb[sb.Length / 2] * 1000,7:F1} ms  ratio {ratios[ratios.Length / 2]:F2}"));
     }
 
     static string LoadAverage()
@@ -180,6 +241,9 @@ public static partial class SideBySide
 
     [LibraryImport("libc")]
     private static partial int posix_spawn_file_actions_adddup2(IntPtr actions, int fd, int newFd);
+
+    [LibraryImport("libc")]
+    private static unsafe partial int getrusage(int who, byte* usage);
 
     [LibraryImport("libc", SetLastError = true)]
     private static unsafe partial int wait4(int pid, int* status, int options, byte* usage);

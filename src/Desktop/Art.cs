@@ -176,14 +176,17 @@ public static class Art
     /// Once a frame while the art is still being drawn: uploads the sprites finished since, and frees the pixels
     /// once every sprite is up and the cache is written.
     /// </summary>
-    public static void Pump()
+    /// <returns>Whether any sprite went up (a picture painted before may be out of date).</returns>
+    public static bool Pump()
     {
-        if (_drawing == null) return;
+        if (_drawing == null) return false;
         foreach (var name in _later.Keys)
             if (_drawing.IsDrawn(name)) _done.Add(name);
+        bool any = _done.Count > 0;
         foreach (var name in _done) UploadLater(name);
         _done.Clear();
         if (_later.Count == 0 && _saved!.IsCompleted) FreeDrawing();
+        return any;
     }
 
     /// <summary>Waits for the drawing and its cache to be finished (before the window closes).</summary>

@@ -191,7 +191,9 @@ public sealed class AtlasDrawing
         _work = work;
         _state = new int[work.Count];
         for (int i = 0; i < work.Count; i++) _index[work[i].Name] = i;
-        int workers = Math.Clamp(Environment.ProcessorCount - 1, 1, Math.Max(1, work.Count));
+        // Half the cores: the rest are left to the start-up (scene, window, the software renderer's threads),
+        // which would otherwise wait for the sprites the first frame does not need.
+        int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, Math.Max(1, work.Count));
         var tasks = new Task[workers];
         for (int w = 0; w < workers; w++) tasks[w] = Task.Run(Work);
         Completion = Task.WhenAll(tasks);

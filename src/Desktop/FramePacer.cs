@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Desktop;
 
@@ -6,8 +7,11 @@ namespace Desktop;
 /// The host's own frame pacing: frames start at a fixed rate, and the time between them is spent reading input
 /// (Raylib's own pacing sleeps through it, so a press and its release inside one frame would look like nothing).
 /// </summary>
-public sealed class FramePacer(double framesPerSecond)
+public sealed partial class FramePacer(double framesPerSecond)
 {
+    /// <summary>How often input is read while waiting.</summary>
+    const double PollPeriod = 0.001;
+
     readonly Stopwatch _clock = Stopwatch.StartNew();
     readonly double _period = 1 / framesPerSecond;
     double _next, _last = -1;
@@ -32,8 +36,32 @@ public sealed class FramePacer(double framesPerSecond)
             poll();
             double left = _next - _clock.Elapsed.TotalSeconds;
             if (left <= 0) return;
-            if (left > 0.0015) Thread.Sleep(1);
-            else Thread.Yield();
+            Sleep(Math.Min(left, PollPeriod));
         }
     }
+
+    /// <summary>
+    /// Sleeps for the seconds, to well under a millisecond where the system sleeps that finely, so the last stretch
+    /// before a frame is slept rather than spun.
+    /// </summary>
+    static void Sleep(double seconds)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())
+        {
+            var span = new TimeSpec { Seconds = 0, Nanoseconds = (nint)Math.Max(1, (long)(seconds * 1e9)) };
+            nanosleep(in span, IntPtr.Zero);
+        }
+        else if (seconds > 0.0015) Thread.Sleep(1);
+        else Thread.Yield();
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public nint Seconds;
+        public nint Nanoseconds;
+    }
+
+    [LibraryImport("libc")]
+    private static partial int nanosleep(in TimeSpec request, IntPtr remaining);
 }

@@ -107,6 +107,7 @@ RaylibAudio? audio = null;
 if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
 else Log.Info("No audio device: the game plays silently.");
 var painter = new ScreenPainter(font);
+var memo = new FrameMemo();
 MemoryTrim.AfterStartUp();
 
 // The quit question's quit ends the loop as the window's close button does.
@@ -126,12 +127,16 @@ while (!HostInput.CloseAsked && !DisplayProbe.WindowLost && !quitAsked)
     HostInput.Poll(box);
     Runtime.Tick(dt);
     Audio.Backend.Update();
-    Art.Pump();
+    if (Art.Pump()) memo.Forget();
 
-    BeginTextureMode(target);
-    ClearBackground(Raylib_cs.Color.Black);
-    painter.Draw(Runtime.DrawList);
-    EndTextureMode();
+    // A still screen keeps the picture it has: only a frame that draws something else is painted.
+    if (!memo.Unchanged(Runtime.DrawList))
+    {
+        BeginTextureMode(target);
+        ClearBackground(Raylib_cs.Color.Black);
+        painter.Draw(Runtime.DrawList);
+        EndTextureMode();
+    }
     // Drawing can take a while on a slow machine: a tap inside it must not fall into one poll with its release.
     PollInputEvents();
     HostInput.Sample();

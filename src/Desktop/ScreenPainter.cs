@@ -40,6 +40,25 @@ public sealed class ScreenPainter
         foreach (ref readonly var c in list.Items) Draw(c);
     }
 
+    /// <summary>
+    /// A sprite or shape wholly outside the logical screen (a map page scrolled away) draws nothing: it is left out
+    /// before the renderer has to clip it. A text may overflow its box, by less than the box's own size; a figure's
+    /// pose may reach anywhere, so figures are always drawn.
+    /// </summary>
+    static bool OffScreen(in DrawCommand c)
+    {
+        if (c.Kind == DrawKind.Figure) return false;
+        float margin = c.Kind == DrawKind.Text ? MathF.Max(c.W, c.H) + c.FontSize : c.OutlineWidth + 1;
+        float x0, y0, x1, y1;
+        if (c.Rotation == 0) (x0, y0, x1, y1) = (c.Left, c.Top, c.Left + c.W, c.Top + c.H);
+        else
+        {
+            float rx = MathF.Max(c.OriginX, c.W - c.OriginX), ry = MathF.Max(c.OriginY, c.H - c.OriginY), r = MathF.Sqrt(rx * rx + ry * ry);
+            (x0, y0, x1, y1) = (c.X - r, c.Y - r, c.X + r, c.Y + r);
+        }
+        return x1 < -margin || y1 < -margin || x0 > Engine.Camera.ScreenWidth + margin || y0 > Engine.Camera.ScreenHeight + margin;
+    }
+
     void Use(uint texture)
     {
         if (texture == _texture) return;
@@ -51,6 +70,7 @@ public sealed class ScreenPainter
     {
         // Invisible raycast targets are in the list only for the pointer.
         if (c.Color.A <= 0 || c.W <= 0 || c.H <= 0) return;
+        if (OffScreen(c)) return;
         _shapes = GetShapesTexture().Id;
         bool rotated = c.Rotation != 0;
         Rectangle box;
