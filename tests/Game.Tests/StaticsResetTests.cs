@@ -21,6 +21,7 @@ public class StaticsResetTests
         // Generation counters: they only ever rise, so a cache made before a reset never matches after it.
         "Engine.SpriteManifest.Version",
         "Engine.SkeletonLooks.Version",
+        "Engine.MainThread._generation",
     };
 
     static readonly Assembly[] Assemblies = { typeof(GameStatics).Assembly, typeof(Runtime).Assembly };

@@ -20,6 +20,7 @@ public class Harness : IDisposable
         Log.ToConsole = false;
         _onLog = (level, text) =>
         {
+            Lines.Add(text);
             if (level == LogLevel.Error) Errors.Add(text);
             else if (level == LogLevel.Warning) Warnings.Add(text);
         };
@@ -33,6 +34,9 @@ public class Harness : IDisposable
     /// <summary>Errors and warnings logged since this harness was made.</summary>
     public List<string> Errors { get; } = new();
     public List<string> Warnings { get; } = new();
+
+    /// <summary>Every text logged since this harness was made, whatever its level, in order.</summary>
+    public List<string> Lines { get; } = new();
 
     readonly List<string> _expected = new();
 
@@ -123,6 +127,13 @@ public class Harness : IDisposable
 
     /// <summary>Where a graphic's centre is on the logical screen, for pointing at it.</summary>
     public static Vector2 At(Graphic g) => g.ScreenCenter;
+
+    /// <summary>A graphic's box on the logical screen (y down), from its centre and size.</summary>
+    public static System.Drawing.RectangleF Box(Graphic g)
+    {
+        var c = g.ScreenCenter;
+        return new(c.X - g.Size.X / 2, c.Y - g.Size.Y / 2, g.Size.X, g.Size.Y);
+    }
 
     /// <summary>Clears what the harness cleared when it was made; errors logged meanwhile still count.</summary>
     protected virtual void ResetStatics() => Runtime.Reset();

@@ -7,12 +7,22 @@ public static class MainThread
 {
     static readonly ConcurrentQueue<Action> _queue = new();
     static int _mainThreadId = Environment.CurrentManagedThreadId;
+    static int _generation;
 
     public static EngineSynchronizationContext Context { get; } = new();
 
     public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     public static void Post(Action action) => _queue.Enqueue(action);
+
+    /// <summary>How many times the engine was reset; work started off the main thread reads it first and posts its answer with it.</summary>
+    public static int Generation => Volatile.Read(ref _generation);
+
+    /// <summary>Posts the work unless the engine was reset since <paramref name="generation"/>: an answer for a scene that is gone.</summary>
+    public static void Post(Action action, int generation)
+    {
+        if (generation == Generation) _queue.Enqueue(action);
+    }
 
     /// <summary>Runs now when already on the main thread, else on the next frame.</summary>
     public static void Run(Action action)
@@ -43,6 +53,7 @@ public static class MainThread
 
     internal static void Reset()
     {
+        Interlocked.Increment(ref _generation);
         _queue.Clear();
         Bind(installContext: false);
     }

@@ -106,8 +106,8 @@ public static partial class GameScene
         strip.RaycastTarget = true;
         var t = strip.Transform;
         savings._confirmTabung = strip.GameObject;
-        UIKit.Text(t, "WalletCaption", new Vector2(-490, 34), new Vector2(200, 28), "savings_wallet", 22);
-        savings._tJumlahTabung = UIKit.IconNumber(t, "Wallet", new Vector2(-490, -12), "currency_coin", "0", 28, 210);
+        UIKit.Text(t, "WalletCaption", new Vector2(-470, 34), new Vector2(200, 28), "savings_wallet", 22);
+        savings._tJumlahTabung = UIKit.IconNumber(t, "Wallet", new Vector2(-470, -12), "currency_coin", "0", 28, 210);
 
         var step = UIKit.Button(t, "ButtonMultiplier", new Vector2(-250, -6), "", savings.ChangeMultiplier, new Vector2(150, 80), 34);
         savings._textMultiplier = ValueFace(step, "1x", 34);

@@ -136,14 +136,15 @@ public static partial class GameScene
     {
         var title = UIMenu.Instance?._titleScreen;
         if (title == null) return;
-        // The corner row from the screen's left edge: once signed in, the achievements take the sign-in's place.
+        // The corner row from the screen's left edge, its base clear of the bottom edge: once signed in, the
+        // achievements take the sign-in's place.
         var row = UIKit.Node(title.Transform, "ServiceButtons", new Vector2(-600, 0));
         row.AddComponent<RowLayout>().Spacing = 10;
-        var login = UIKit.Button(row.Transform, "Button_GPG", new Vector2(100, -334), "gpg_sign_in", () => { }, new Vector2(200, 56), 24);
+        var login = UIKit.Button(row.Transform, "Button_GPG", new Vector2(100, -326), "gpg_sign_in", () => { }, new Vector2(200, 56), 24);
         var gpg = login.GameObject.AddComponent<Button_GPG>();
         login.OnClick.RemoveAllListeners();
         login.OnClick.AddListener(gpg.TryLoginManual);
-        var list = UIKit.Button(row.Transform, "Button_GPGAchievements", new Vector2(320, -334), "gpg_achievements", () => { }, new Vector2(220, 56), 24);
+        var list = UIKit.Button(row.Transform, "Button_GPGAchievements", new Vector2(320, -326), "gpg_achievements", () => { }, new Vector2(220, 56), 24);
         var ach = list.GameObject.AddComponent<Button_GPGAchievements>();
         list.OnClick.RemoveAllListeners();
         list.OnClick.AddListener(ach.ShowAchievement);

@@ -23,14 +23,18 @@ public sealed class RemoteCalls : IDisposable
     }
 
     /// <summary>After the latency, <paramref name="onWorker"/> runs off the main thread and its result runs on it.</summary>
-    public void Reply(TimeSpan latency, Func<Action> onWorker) => After(latency, () =>
+    public void Reply(TimeSpan latency, Func<Action> onWorker)
     {
-        var onMain = onWorker();
-        MainThread.Post(() =>
+        int generation = MainThread.Generation;
+        After(latency, () =>
         {
-            if (!_disposed) onMain();
+            var onMain = onWorker();
+            MainThread.Post(() =>
+            {
+                if (!_disposed) onMain();
+            }, generation);
         });
-    });
+    }
 
     /// <summary>After the latency, runs the work on the clock's timer thread (the caller's, on a fake clock).</summary>
     public void After(TimeSpan latency, Action onWorker)

@@ -172,7 +172,9 @@ public sealed class FolderSavedGames : ISavedGames
     }
 
     /// <summary>Runs the work on a worker thread and hands its result to the main thread; a fault it did not expect answers <paramref name="failed"/>.</summary>
-    static void OffMainThread<T>(Func<T> work, T failed, Action<T> answer) =>
+    static void OffMainThread<T>(Func<T> work, T failed, Action<T> answer)
+    {
+        int generation = MainThread.Generation;
         ThreadPool.QueueUserWorkItem(_ =>
         {
             T result;
@@ -182,6 +184,7 @@ public sealed class FolderSavedGames : ISavedGames
                 Log.Exception(e, "saved games");
                 result = failed;
             }
-            MainThread.Post(() => answer(result));
+            MainThread.Post(() => answer(result), generation);
         });
+    }
 }

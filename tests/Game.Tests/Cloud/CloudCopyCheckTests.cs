@@ -116,11 +116,11 @@ public class CloudCopyCheckTests : CloudFixture
     public void Cloud_content_is_logged_only_for_developers_escaped_and_cut_short(bool dev)
     {
         GameDebug.DeveloperMode = dev;
-        var lines = new List<string>();
-        Log.Message += (_, text) => lines.Add(text);
+        int before = H.Lines.Count;
         PutInCloud("12\n[error] forged line\u001b[31m" + new string('9', 100_000), PlayCloudDataManager.m_saveFileName_diamond);
 
         SignIn();
+        var lines = H.Lines.Skip(before).ToList();
 
         Assert.All(lines, l => Assert.True(l.Length < 400 && !l.Contains('\n') && !l.Contains('\u001b'), l));
         Assert.Equal(dev, lines.Any(l => l.Contains("forged")));

@@ -299,8 +299,7 @@ public class CloudSaveTests : CloudFixture
         var signIn = CountSignIns();
         PutInCloud(CloudText(p => p.Coins0 = 10));
         SignIn();
-        var infos = new List<string>();
-        Log.Message += (level, text) => infos.Add(text);
+        int before = H.Lines.Count;
 
         Cloud.LoadGameSaveUpgradeData();
         Cloud.LoadGameSaveUpgradeData(); // while the first is in flight
@@ -313,7 +312,7 @@ public class CloudSaveTests : CloudFixture
         Assert.Equal(1, PlayCloudDataManager.loadOnce);
         Assert.Equal(10f, GameDataManager.CoinCollected[0]);
         Assert.Equal(1, signIn.Calls);
-        Assert.Equal(2, infos.Count(t => t == "[Cloud] LoadOnce sudah > 0, dilewati."));
+        Assert.Equal(2, H.Lines.Skip(before).Count(t => t == "[Cloud] LoadOnce sudah > 0, dilewati."));
         Assert.Empty(H.Errors);
     }
 

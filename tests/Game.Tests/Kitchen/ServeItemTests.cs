@@ -1,4 +1,5 @@
 using Engine;
+using TestSupport;
 
 namespace Game.Tests.Kitchen;
 
@@ -23,13 +24,6 @@ public class ServeItemTests
         Assert.Equal($"food_syrofoam_ep{e}", k.OnDesk(0)._piringImage!.Sprite);
     }
 
-    /// <summary>A graphic's box on the screen: left, top, right, bottom.</summary>
-    static (float L, float T, float R, float B) Box(Graphic g)
-    {
-        var c = g.ScreenCenter;
-        return (c.X - g.Size.X / 2, c.Y - g.Size.Y / 2, c.X + g.Size.X / 2, c.Y + g.Size.Y / 2);
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -44,10 +38,10 @@ public class ServeItemTests
             k.Portion(item);
             k.H.StepSeconds(1.05f);
             // The filled container's picture is drawn over the empty one edge to edge, from its foot up.
-            var (plate, filled) = (Box(item._piringImage!), Box(item._mieImage!));
+            var (plate, filled) = (Harness.Box(item._piringImage!), Harness.Box(item._mieImage!));
             Assert.True(item._mieImage!.Enabled);
-            Assert.Equal((plate.L, plate.R, plate.B), (filled.L, filled.R, filled.B));
-            Assert.True(filled.T <= plate.T);
+            Assert.Equal((plate.Left, plate.Right, plate.Bottom), (filled.Left, filled.Right, filled.Bottom));
+            Assert.True(filled.Top <= plate.Top);
         }
 
         // A sauce is poured from its bottle or jar, but on the food it is the sauce.

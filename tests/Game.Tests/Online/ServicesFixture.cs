@@ -5,20 +5,14 @@ namespace Game.Tests.Online;
 
 /// <summary>
 /// The whole scene built headless on a fake clock, so the services' latencies pass only when a test says so.
-/// Collects the log lines.
 /// </summary>
 public sealed class ServicesFixture : GameHarness
 {
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero));
-    public List<string> Lines { get; } = new();
-
-    readonly Action<LogLevel, string> _collect;
 
     /// <param name="fill">The ad network's fill rate from the start (null: the settings' rate).</param>
     public ServicesFixture(bool build = true, int seed = 1, float? fill = null, bool noAds = false) : base(seed)
     {
-        _collect = (_, text) => Lines.Add(text);
-        Log.Message += _collect;
         Services.Clock = Clock;
         if (build) Build(fill, noAds);
     }
@@ -79,11 +73,5 @@ public sealed class ServicesFixture : GameHarness
         if (GamesView.IsSignInWindowShown) GamesView.ButtonSignIn();
         Wait(1);
         Assert.True(GooglePlayServiceController.IsAuthenticated);
-    }
-
-    protected override void ResetStatics()
-    {
-        Log.Message -= _collect;
-        base.ResetStatics();
     }
 }

@@ -58,6 +58,23 @@ public class SavingsTests
     static float Wallet => GameDataManager.GetTotalGoldCollected();
 
     [Fact]
+    public void the_deposit_strip_holds_its_captions_pictures_and_buttons_inside_its_edges()
+    {
+        using var f = OpenedScreen.Open("savings-confirm");
+        Runtime.BuildDrawList();
+        var items = Runtime.DrawList.Items.ToArray();
+        var strip = Assert.Single(items, c => c.Source.GameObject.Name == "DepositStrip");
+        var outside = items
+            .Where(c => c.Color.A > 0 && c.Source.Transform != strip.Source.Transform && c.Source.Transform.IsChildOf(strip.Source.Transform))
+            // The × sits on the corner on purpose, as on every card.
+            .Where(c => !c.Source.Transform.IsChildOf(strip.Source.Transform.Find("ButtonClose")!))
+            .Where(c => c.Left < strip.Left || c.Top < strip.Top || c.Left + c.W > strip.Left + strip.W || c.Top + c.H > strip.Top + strip.H)
+            .Select(c => $"{c.Source.Transform.Parent!.GameObject.Name}/{c.Source.GameObject.Name}")
+            .ToList();
+        Assert.True(outside.Count == 0, "over the strip's edge: " + string.Join(", ", outside));
+    }
+
+    [Fact]
     public void The_step_button_cycles_through_its_labels_and_amounts_and_max_follows_the_wallet()
     {
         using var f = OpenSavings(wallet: 2_500_000);

@@ -99,6 +99,26 @@ public class ScreenSweepTests
         AssertNothingBrightOverTheDim(name);
     }
 
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void every_button_on_screen_lies_whole_on_the_picture(string name)
+    {
+        using var f = OpenedScreen.Open(name);
+        f.StepSeconds(1);
+        Runtime.BuildDrawList();
+        var cut = new List<string>();
+        foreach (ref readonly var c in Runtime.DrawList.Items)
+        {
+            // A button's hit area is its whole shape; the pages of a sliding list lie beside the screen on purpose.
+            if (!c.BlocksRaycasts || c.Color.A <= 0 || c.Source.GetComponent<Button>() == null) continue;
+            if (c.Source.GameObject.GetComponentInParent<ScrollSnap>() != null) continue;
+            bool onScreen = c.Left + c.W > 0 && c.Left < Camera.ScreenWidth && c.Top + c.H > 0 && c.Top < Camera.ScreenHeight;
+            bool whole = c.Left >= -0.5f && c.Top >= -0.5f && c.Left + c.W <= Camera.ScreenWidth + 0.5f && c.Top + c.H <= Camera.ScreenHeight + 0.5f;
+            if (onScreen && !whole) cut.Add($"{PathOf(c.Source.Transform)} ({c.Left:0},{c.Top:0} {c.W:0}×{c.H:0})");
+        }
+        Assert.True(cut.Count == 0, $"{name}: cut by the picture's edge: {string.Join(", ", cut)}");
+    }
+
     /// <summary>Over the top-most dim layer, characters stand on a card of its window: anything else is a character beneath drawn bright.</summary>
     static void AssertNothingBrightOverTheDim(string where)
     {

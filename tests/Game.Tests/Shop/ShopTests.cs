@@ -1,4 +1,5 @@
 using Engine;
+using TestSupport;
 
 namespace Game.Tests;
 
@@ -220,12 +221,6 @@ public class ShopTests : IDisposable
             r => Assert.Equal(caption is "Satay" or "Sate" ? "Snack" : "Drink", Content._drinkDataItems[Shop._upgradeDrinkItem.IndexOf(r)]._type));
     }
 
-    static System.Drawing.RectangleF Box(Graphic g)
-    {
-        var c = g.ScreenCenter;
-        return new(c.X - g.Size.X / 2, c.Y - g.Size.Y / 2, g.Size.X, g.Size.Y);
-    }
-
     [Fact]
     public void A_locked_rows_label_stands_on_a_plate_over_its_levels_prices_and_button_clear_of_its_name()
     {
@@ -237,9 +232,9 @@ public class ShopTests : IDisposable
         Assert.StartsWith("Unlocked At Stage ", label.Text);
         Assert.Equal(1, plate.Color.A);
         Graphic[] covered = { row._tLevelBefore!, row._tLevelAfter!, row._tPriceBefore!, row._tPriceAfter!, row._tPriceLabel!, row._UpgradeButton!.GetComponent<RectShape>()! };
-        Assert.All(covered, g => Assert.True(Box(plate).Contains(Box(g)), g.GameObject.Name + " shows beside the plate"));
-        Assert.True(Box(plate).Contains(Box(label)));
-        Assert.False(Box(label).IntersectsWith(Box(row._tItemName!)));
+        Assert.All(covered, g => Assert.True(Harness.Box(plate).Contains(Harness.Box(g)), g.GameObject.Name + " shows beside the plate"));
+        Assert.True(Harness.Box(plate).Contains(Harness.Box(label)));
+        Assert.False(Harness.Box(label).IntersectsWith(Harness.Box(row._tItemName!)));
     }
 
     [Fact]
