@@ -8,17 +8,6 @@ namespace Game.Tests;
 /// </summary>
 public class LateAnswerTests
 {
-    static bool UntilTrue(GameHarness h, Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            h.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
-
     [Fact]
     public void A_saved_games_answer_that_comes_after_the_engine_was_reset_reaches_no_later_run()
     {
@@ -27,14 +16,14 @@ public class LateAnswerTests
         var saved = new FolderSavedGames(() => folder);
         SavedGame? game = null;
         saved.Open(PlayCloudDataManager.m_saveFileName_savedataformat, (_, g) => game = g);
-        Assert.True(UntilTrue(h, () => game != null));
+        Assert.True(h.StepUntilAnswered(() => game != null));
 
         // A write long enough to be under way when the engine is reset.
         bool answered = false;
         saved.Commit(game!, new byte[16 << 20], _ => answered = true);
         Runtime.Reset();
         Runtime.Init(installSyncContext: false);
-        Assert.True(UntilTrue(h, () => File.Exists(Path.Combine(folder, PlayCloudDataManager.m_saveFileName_savedataformat))));
+        Assert.True(h.StepUntilAnswered(() => File.Exists(Path.Combine(folder, PlayCloudDataManager.m_saveFileName_savedataformat))));
         Thread.Sleep(100); // the answer follows the file's move at once
         h.Step();
 
@@ -55,7 +44,7 @@ public class LateAnswerTests
         });
         Runtime.Reset();
         Runtime.Init(installSyncContext: false);
-        Assert.True(UntilTrue(h, () => worked));
+        Assert.True(h.StepUntilAnswered(() => worked));
         Thread.Sleep(100);
         h.Step();
 

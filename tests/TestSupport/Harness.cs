@@ -82,6 +82,24 @@ public class Harness : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds, for answers that come from worker threads: on a loaded machine one
+    /// may take longer than many frames, so a frame that finds the condition false also waits a millisecond, for
+    /// at most <paramref name="maxSeconds"/> seconds of real time.
+    /// </summary>
+    public bool StepUntilAnswered(Func<bool> condition, float maxSeconds = 10)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(maxSeconds);
+        int frames = (int)(maxSeconds / FrameTime);
+        for (int i = 0; i < frames || DateTime.UtcNow < deadline; i++)
+        {
+            if (condition()) return true;
+            Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
     public void PressKey(Key k) => Input.PressKey(k);
     public void ReleaseKey(Key k) => Input.ReleaseKey(k);
 

@@ -71,23 +71,8 @@ public class CloudFixture : IDisposable
         Assert.True(UntilAnswered(() => _signInAnswers > answers && !Cloud.isProcessing, 10));
     }
 
-    /// <summary>
-    /// Steps frames until the condition holds. The saved games and the games service answer from worker threads,
-    /// so on a loaded machine an answer may take longer than many frames: a frame that finds the condition false
-    /// also waits a millisecond, for at most <paramref name="maxSeconds"/> seconds of real time.
-    /// </summary>
-    protected bool UntilAnswered(Func<bool> condition, float maxSeconds = 10)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(maxSeconds);
-        int frames = (int)(maxSeconds / TestSupport.Harness.FrameTime);
-        for (int i = 0; i < frames || DateTime.UtcNow < deadline; i++)
-        {
-            if (condition()) return true;
-            H.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    /// <summary>Steps frames until the condition holds; the saved games and the games service answer from worker threads.</summary>
+    protected bool UntilAnswered(Func<bool> condition, float maxSeconds = 10) => H.StepUntilAnswered(condition, maxSeconds);
 
     /// <summary>A visit to a screen that asks for the cloud progress, until the cloud has answered.</summary>
     protected void VisitAndLoad()
