@@ -182,6 +182,8 @@ public static partial class GameScene
         var anim = ending.AddComponent<Animator>();
         anim.Controller = c;
         skip.GameObject.AddComponent<Button>().OnClick.AddListener(() => savings.EndEndingAnimation(ending));
+        // Escape skips it too; left to the screen beneath, it would hide the ending unfinished, to play again there.
+        ending.AddComponent<BackKeyWindow>().OnBack = () => savings.EndEndingAnimation(ending);
         return ending;
     }
 }

@@ -5,7 +5,7 @@ namespace Game.Tests.Screens;
 
 /// <summary>
 /// The back key acts on the top-most window only: a window over the screen state (a video, a games-service
-/// window, the house ad, a story, the second episode's intro, the disclaimer, the savings deposit strip, the result's double-coin offer) closes
+/// window, the house ad, a story, the second episode's intro, the disclaimer, the savings deposit strip, the result's double-coin offer, the savings ending) closes
 /// with it, or takes it and stays where it has no close; the screen and pop-up beneath stay as they were.
 /// </summary>
 public class BackKeyWindowTests
@@ -74,6 +74,22 @@ public class BackKeyWindowTests
         // A video closed early pays nothing, neither diamonds nor time.
         Assert.Equal(diamonds, GameDataManager.GetTotalDiamondCollected());
         Assert.Equal(seconds, StageManager.Instance!._time);
+    }
+
+    [Fact]
+    public void escape_on_the_savings_ending_skips_it_as_a_tap_does_and_the_next_visit_shows_the_goal()
+    {
+        using var f = OpenedScreen.Open("ending");
+        var ending = Assert.Single(UIAchievement.Instance!._ending, e => e is { ActiveInHierarchy: true })!;
+
+        f.Escape();
+
+        Assert.False(ending.ActiveSelf);
+        Assert.Equal(GAME_SCENE.STAGE_SELECTION, GameController.CurScene);
+        Assert.Equal("mskMenuLoop", Audio.Music);
+        Gc.ChangeScene(GAME_SCENE.ACHIEVEMENT);
+        f.StepSeconds(0.5f);
+        Assert.False(ending.ActiveInHierarchy);
     }
 
     [Fact]

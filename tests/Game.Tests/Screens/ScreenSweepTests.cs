@@ -57,7 +57,12 @@ public class ScreenSweepTests
                     return;
                 }
                 Assert.False(window.GameObject.ActiveInHierarchy, $"{where}: the top-most window stayed open");
-                AssertUnchanged(where, scene, popUp, roots, window);
+                // A story that ends on the stage map (the savings ending) goes there when skipped; any other
+                // window leaves the screen beneath as it was.
+                if (GameController.CurScene != scene)
+                    Assert.True(GameController.CurScene == GAME_SCENE.STAGE_SELECTION && window.GetComponent<Animator>() != null,
+                        $"{where}: closing {window.GameObject.Name} went to {GameController.CurScene}");
+                else AssertUnchanged(where, scene, popUp, roots, window);
             }
             else if (popUp != POPUP_DIALOG.NONE)
             {
