@@ -107,7 +107,7 @@ RaylibAudio? audio = null;
 if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
 else Log.Info("No audio device: the game plays silently.");
 var painter = new ScreenPainter(font);
-var memo = new FrameMemo();
+var memo = new FrameMemo(painter.Extent);
 MemoryTrim.AfterStartUp();
 
 // The quit question's quit ends the loop as the window's close button does.
@@ -129,12 +129,12 @@ while (!HostInput.CloseAsked && !DisplayProbe.WindowLost && !quitAsked)
     Audio.Backend.Update();
     if (Art.Pump()) memo.Forget();
 
-    // A still screen keeps the picture it has: only a frame that draws something else is painted.
-    if (!memo.Unchanged(Runtime.DrawList))
+    // A still screen keeps the picture it has: only what a frame draws differently is painted again.
+    var repaint = memo.Compare(Runtime.DrawList);
+    if (!repaint.Nothing)
     {
         BeginTextureMode(target);
-        ClearBackground(Raylib_cs.Color.Black);
-        painter.Draw(Runtime.DrawList);
+        painter.Paint(Runtime.DrawList, repaint, Raylib_cs.Color.Black);
         EndTextureMode();
     }
     // Drawing can take a while on a slow machine: a tap inside it must not fall into one poll with its release.

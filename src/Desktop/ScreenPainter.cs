@@ -41,6 +41,67 @@ public sealed class ScreenPainter
     }
 
     /// <summary>
+    /// Paints what the memo says changed (call inside the texture mode of the picture kept from the last frame):
+    /// the whole picture, or the pixels inside the rectangle, cleared and drawn again from every command that
+    /// reaches them, so they come out as a whole repaint would paint them.
+    /// </summary>
+    public void Paint(DrawList list, Repaint repaint, RColor background)
+    {
+        if (repaint.Nothing) return;
+        if (repaint.Whole)
+        {
+            ClearBackground(background);
+            Draw(list);
+            return;
+        }
+        TextureSwitches = 0;
+        _texture = 0;
+        BeginScissorMode(repaint.X, repaint.Y, repaint.W, repaint.H);
+        ClearBackground(background); // a clear keeps to the scissor rectangle
+        float rx0 = repaint.X, ry0 = repaint.Y, rx1 = repaint.X + repaint.W, ry1 = repaint.Y + repaint.H;
+        foreach (ref readonly var c in list.Items)
+        {
+            if (Extent(c, out float x0, out float y0, out float x1, out float y1) && (x1 <= rx0 || y1 <= ry0 || x0 >= rx1 || y0 >= ry1))
+                continue;
+            Draw(c);
+        }
+        EndScissorMode();
+    }
+
+    /// <summary>
+    /// The screen rectangle a command's drawing stays inside, with a margin; false for a figure's pose or a
+    /// placeholder, whose reach is not worked out.
+    /// </summary>
+    public bool Extent(in DrawCommand c, out float x0, out float y0, out float x1, out float y1)
+    {
+        (x0, y0, x1, y1) = (float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+        if (c.Color.A <= 0 || c.W <= 0 || c.H <= 0) return true;
+        if (c.Kind == DrawKind.Figure && c.Extra != null) return false;
+        if (c.Kind is DrawKind.Sprite or DrawKind.Figure && (c.Sprite == null || !Art.TryGet(c.Sprite, out _, out _))) return false;
+        // Relative to the box's top-left corner.
+        float l = 0, t = 0, r = c.W, b = c.H, margin = 2;
+        if (c.Kind == DrawKind.Text)
+        {
+            if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return true;
+            var (size, lines) = TextLayout.Layout(c.Text, c.FontSize, c.W, c.H, c.Wrap, c.BestFit, _measure);
+            float widest = 0;
+            foreach (var line in lines) widest = MathF.Max(widest, _measure(line, size));
+            float over = MathF.Max(0, widest - c.W), tall = MathF.Max(0, lines.Count * TextLayout.LineHeight(size) - c.H) / 2;
+            (l, t, r, b) = (-over, -tall, c.W + over, c.H + tall);
+            margin += size + MathF.Max(0, c.OutlineWidth);
+        }
+        (l, t, r, b) = (l - margin - c.OriginX, t - margin - c.OriginY, r + margin - c.OriginX, b + margin - c.OriginY);
+        if (c.Rotation == 0)
+        {
+            (x0, y0, x1, y1) = (c.X + l, c.Y + t, c.X + r, c.Y + b);
+            return true;
+        }
+        float rx = MathF.Max(-l, r), ry = MathF.Max(-t, b), radius = MathF.Sqrt(rx * rx + ry * ry);
+        (x0, y0, x1, y1) = (c.X - radius, c.Y - radius, c.X + radius, c.Y + radius);
+        return true;
+    }
+
+    /// <summary>
     /// A sprite or shape wholly outside the logical screen (a map page scrolled away) draws nothing: it is left out
     /// before the renderer has to clip it. A text may overflow its box, by less than the box's own size; a figure's
     /// pose may reach anywhere, so figures are always drawn.
