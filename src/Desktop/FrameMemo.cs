@@ -2,11 +2,16 @@ using Engine;
 
 namespace Desktop;
 
-/// <summary>What a frame must paint: nothing, the whole screen, or only the pixels inside a rectangle.</summary>
-public readonly record struct Repaint(bool Nothing, bool Whole, int X, int Y, int W, int H)
+/// <summary>A rectangle of the picture, in whole pixels.</summary>
+public readonly record struct Region(int X, int Y, int W, int H);
+
+/// <summary>What a frame must paint: nothing, the whole screen, or only the pixels inside some regions.</summary>
+public readonly record struct Repaint(bool Nothing, bool Whole, Region[]? Regions = null, int Count = 0)
 {
-    public static readonly Repaint None = new(true, false, 0, 0, 0, 0);
-    public static readonly Repaint All = new(false, true, 0, 0, 0, 0);
+    public static readonly Repaint None = new(true, false);
+    public static readonly Repaint All = new(false, true);
+
+    public ReadOnlySpan<Region> Parts => Regions.AsSpan(0, Count);
 }
 
 /// <summary>
@@ -22,7 +27,13 @@ public sealed class FrameMemo
     /// </summary>
     public delegate bool Extent(in DrawCommand c, out float x0, out float y0, out float x1, out float y1);
 
+    const int MaxRegions = 8;
+    const float Near = 24;
+
     readonly Extent? _extent;
+    readonly (float X0, float Y0, float X1, float Y1)[] _box = new (float, float, float, float)[MaxRegions];
+    readonly Region[] _regions = new Region[MaxRegions];
+    int _boxes;
     DrawCommand[] _last = new DrawCommand[256];
     int _count = -1;
 
@@ -37,13 +48,13 @@ public sealed class FrameMemo
     {
         var items = list.Items;
         bool whole = items.Length != _count, changed = whole;
-        float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
+        _boxes = 0;
         for (int i = 0; !whole && i < items.Length; i++)
         {
             if (Same(items[i], _last[i])) continue;
             changed = true;
             // What was drawn there and what is drawn now are both painted again.
-            whole = !Add(items[i], ref x0, ref y0, ref x1, ref y1) || !Add(_last[i], ref x0, ref y0, ref x1, ref y1);
+            whole = !Add(items[i]) || !Add(_last[i]);
         }
         if (!changed) return Repaint.None;
         if (_last.Length < items.Length) _last = new DrawCommand[Math.Max(items.Length, _last.Length * 2)];
@@ -52,19 +63,52 @@ public sealed class FrameMemo
         Array.Clear(_last, items.Length, Math.Max(0, _count - items.Length));
         _count = items.Length;
         if (whole) return Repaint.All;
-        int left = Math.Max(0, (int)MathF.Floor(x0)), top = Math.Max(0, (int)MathF.Floor(y0));
-        int right = Math.Min((int)Camera.ScreenWidth, (int)MathF.Ceiling(Math.Min(x1, Camera.ScreenWidth)));
-        int bottom = Math.Min((int)Camera.ScreenHeight, (int)MathF.Ceiling(Math.Min(y1, Camera.ScreenHeight)));
-        // Changes wholly off the screen show nothing new.
-        if (right <= left || bottom <= top) return Repaint.None;
-        return new Repaint(false, false, left, top, right - left, bottom - top);
+        int count = 0;
+        float area = 0;
+        for (int i = 0; i < _boxes; i++)
+        {
+            var (x0, y0, x1, y1) = _box[i];
+            int left = Math.Max(0, (int)MathF.Floor(x0)), top = Math.Max(0, (int)MathF.Floor(y0));
+            int right = (int)MathF.Ceiling(MathF.Min(x1, Camera.ScreenWidth)), bottom = (int)MathF.Ceiling(MathF.Min(y1, Camera.ScreenHeight));
+            // Changes wholly off the screen show nothing new.
+            if (right <= left || bottom <= top) continue;
+            _regions[count++] = new Region(left, top, right - left, bottom - top);
+            area += (right - left) * (float)(bottom - top);
+        }
+        if (count == 0) return Repaint.None;
+        // Most of the screen: one whole pass costs less than several clipped ones.
+        if (area > 0.6f * Camera.ScreenWidth * Camera.ScreenHeight) return Repaint.All;
+        return new Repaint(false, false, _regions, count);
     }
 
-    bool Add(in DrawCommand c, ref float x0, ref float y0, ref float x1, ref float y1)
+    bool Add(in DrawCommand c)
     {
-        if (_extent == null || !_extent(c, out float a0, out float b0, out float a1, out float b1)) return false;
-        if (a1 <= a0 || b1 <= b0) return true;
-        (x0, y0, x1, y1) = (MathF.Min(x0, a0), MathF.Min(y0, b0), MathF.Max(x1, a1), MathF.Max(y1, b1));
+        if (_extent == null || !_extent(c, out float x0, out float y0, out float x1, out float y1)) return false;
+        if (x1 <= x0 || y1 <= y0) return true;
+        // Boxes near one another become one; when there are too many, the new one joins the one it grows least.
+        for (int i = 0; i < _boxes; i++)
+        {
+            var (a0, b0, a1, b1) = _box[i];
+            if (x0 > a1 + Near || a0 > x1 + Near || y0 > b1 + Near || b0 > y1 + Near) continue;
+            (x0, y0, x1, y1) = (MathF.Min(x0, a0), MathF.Min(y0, b0), MathF.Max(x1, a1), MathF.Max(y1, b1));
+            _box[i] = _box[--_boxes];
+            i = -1;
+        }
+        if (_boxes < _box.Length)
+        {
+            _box[_boxes++] = (x0, y0, x1, y1);
+            return true;
+        }
+        int best = 0;
+        float growth = float.PositiveInfinity;
+        for (int i = 0; i < _boxes; i++)
+        {
+            var (a0, b0, a1, b1) = _box[i];
+            float g = (MathF.Max(x1, a1) - MathF.Min(x0, a0)) * (MathF.Max(y1, b1) - MathF.Min(y0, b0)) - (a1 - a0) * (b1 - b0);
+            if (g < growth) (best, growth) = (i, g);
+        }
+        var (p0, q0, p1, q1) = _box[best];
+        _box[best] = (MathF.Min(x0, p0), MathF.Min(y0, q0), MathF.Max(x1, p1), MathF.Max(y1, q1));
         return true;
     }
 

@@ -42,7 +42,7 @@ public sealed class ScreenPainter
 
     /// <summary>
     /// Paints what the memo says changed (call inside the texture mode of the picture kept from the last frame):
-    /// the whole picture, or the pixels inside the rectangle, cleared and drawn again from every command that
+    /// the whole picture, or the pixels inside each region, cleared and drawn again from every command that
     /// reaches them, so they come out as a whole repaint would paint them.
     /// </summary>
     public void Paint(DrawList list, Repaint repaint, RColor background)
@@ -56,17 +56,26 @@ public sealed class ScreenPainter
         }
         TextureSwitches = 0;
         _texture = 0;
-        BeginScissorMode(repaint.X, repaint.Y, repaint.W, repaint.H);
-        ClearBackground(background); // a clear keeps to the scissor rectangle
-        float rx0 = repaint.X, ry0 = repaint.Y, rx1 = repaint.X + repaint.W, ry1 = repaint.Y + repaint.H;
-        foreach (ref readonly var c in list.Items)
+        var items = list.Items;
+        if (_extents.Length < items.Length) _extents = new (float, float, float, float)[Math.Max(items.Length, _extents.Length * 2)];
+        for (int i = 0; i < items.Length; i++)
+            _extents[i] = Extent(items[i], out float x0, out float y0, out float x1, out float y1)
+                ? (x0, y0, x1, y1)
+                : (float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+        foreach (var r in repaint.Parts)
         {
-            if (Extent(c, out float x0, out float y0, out float x1, out float y1) && (x1 <= rx0 || y1 <= ry0 || x0 >= rx1 || y0 >= ry1))
-                continue;
-            Draw(c);
+            BeginScissorMode(r.X, r.Y, r.W, r.H);
+            ClearBackground(background); // a clear keeps to the scissor rectangle
+            for (int i = 0; i < items.Length; i++)
+            {
+                var (x0, y0, x1, y1) = _extents[i];
+                if (x1 > r.X && y1 > r.Y && x0 < r.X + r.W && y0 < r.Y + r.H) Draw(items[i]);
+            }
+            EndScissorMode();
         }
-        EndScissorMode();
     }
+
+    (float X0, float Y0, float X1, float Y1)[] _extents = new (float, float, float, float)[256];
 
     /// <summary>
     /// The screen rectangle a command's drawing stays inside, with a margin; false for a figure's pose or a
@@ -78,8 +87,8 @@ public sealed class ScreenPainter
         if (c.Color.A <= 0 || c.W <= 0 || c.H <= 0) return true;
         if (c.Kind == DrawKind.Figure && c.Extra != null) return false;
         if (c.Kind is DrawKind.Sprite or DrawKind.Figure && (c.Sprite == null || !Art.TryGet(c.Sprite, out _, out _))) return false;
-        // Relative to the box's top-left corner.
-        float l = 0, t = 0, r = c.W, b = c.H, margin = 2;
+        // Relative to the box's top-left corner; a rounded outline may reach past the box by half its width.
+        float l = 0, t = 0, r = c.W, b = c.H, margin = 2 + MathF.Max(0, c.OutlineWidth);
         if (c.Kind == DrawKind.Text)
         {
             if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return true;
@@ -88,7 +97,7 @@ public sealed class ScreenPainter
             foreach (var line in lines) widest = MathF.Max(widest, _measure(line, size));
             float over = MathF.Max(0, widest - c.W), tall = MathF.Max(0, lines.Count * TextLayout.LineHeight(size) - c.H) / 2;
             (l, t, r, b) = (-over, -tall, c.W + over, c.H + tall);
-            margin += size + MathF.Max(0, c.OutlineWidth);
+            margin += size;
         }
         (l, t, r, b) = (l - margin - c.OriginX, t - margin - c.OriginY, r + margin - c.OriginX, b + margin - c.OriginY);
         if (c.Rotation == 0)

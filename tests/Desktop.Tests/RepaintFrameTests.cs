@@ -23,7 +23,7 @@ public class RepaintFrameTests(ITestOutputHelper output)
         w.Font = GameFont.LoadWithArt(Glyphs.Collect(Content.Root, []));
         var whole = LoadRenderTexture(FrameWindow.W, FrameWindow.H);
         var problems = new List<string>();
-        int partial = 0;
+        int partial = 0, split = 0;
         try
         {
             // A pop-up over a live map, the map, a stage being played, and a result with its confetti.
@@ -43,6 +43,7 @@ public class RepaintFrameTests(ITestOutputHelper output)
                     w.StepSeconds(Harness.FrameTime);
                     var repaint = memo.Compare(Runtime.DrawList);
                     if (!repaint.Nothing && !repaint.Whole) partial++;
+                    if (repaint.Count > 1) split++;
                     BeginTextureMode(w.Target);
                     w.Painter.Paint(Runtime.DrawList, repaint, Raylib_cs.Color.Black);
                     EndTextureMode();
@@ -62,7 +63,7 @@ public class RepaintFrameTests(ITestOutputHelper output)
                         {
                             // Read bottom-up: the texture's first row is the picture's last.
                             int pixel = at / 4;
-                            problems.Add($"{name}, frame {frame} ({repaint}): pixel ({pixel % FrameWindow.W}, {FrameWindow.H - 1 - pixel / FrameWindow.W}) differs");
+                            problems.Add($"{name}, frame {frame} ({(repaint.Whole ? "whole" : string.Join(", ", repaint.Parts.ToArray()))}): pixel ({pixel % FrameWindow.W}, {FrameWindow.H - 1 - pixel / FrameWindow.W}) differs");
                             break;
                         }
                     }
@@ -77,6 +78,7 @@ public class RepaintFrameTests(ITestOutputHelper output)
         finally { UnloadRenderTexture(whole); }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.True(partial > 0, "no frame was painted in part: the test did not try what it is for");
-        output.WriteLine($"{partial} frames painted in part");
+        Assert.True(split > 0, "no frame was painted in more than one region");
+        output.WriteLine($"{partial} frames painted in part, {split} of them in more than one region");
     }
 }
