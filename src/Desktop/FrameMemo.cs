@@ -47,14 +47,25 @@ public sealed class FrameMemo
     public Repaint Compare(DrawList list)
     {
         var items = list.Items;
-        bool whole = items.Length != _count, changed = whole;
+        bool whole = _count < 0, changed = whole;
         _boxes = 0;
-        for (int i = 0; !whole && i < items.Length; i++)
+        if (!whole && items.Length == _count)
+            for (int i = 0; !whole && i < items.Length; i++)
+            {
+                if (Same(items[i], _last[i])) continue;
+                changed = true;
+                // What was drawn there and what is drawn now are both painted again.
+                whole = !Add(items[i]) || !Add(_last[i]);
+            }
+        else if (!whole)
         {
-            if (Same(items[i], _last[i])) continue;
+            // Things came or went: what lies between the runs the two lists begin and end with is painted again.
             changed = true;
-            // What was drawn there and what is drawn now are both painted again.
-            whole = !Add(items[i]) || !Add(_last[i]);
+            int shorter = Math.Min(items.Length, _count), head = 0, tail = 0;
+            while (head < shorter && Same(items[head], _last[head])) head++;
+            while (tail < shorter - head && Same(items[items.Length - 1 - tail], _last[_count - 1 - tail])) tail++;
+            for (int i = head; !whole && i < items.Length - tail; i++) whole = !Add(items[i]);
+            for (int i = head; !whole && i < _count - tail; i++) whole = !Add(_last[i]);
         }
         if (!changed) return Repaint.None;
         if (_last.Length < items.Length) _last = new DrawCommand[Math.Max(items.Length, _last.Length * 2)];
@@ -76,8 +87,8 @@ public sealed class FrameMemo
             area += (right - left) * (float)(bottom - top);
         }
         if (count == 0) return Repaint.None;
-        // Most of the screen: one whole pass costs less than several clipped ones.
-        if (area > 0.6f * Camera.ScreenWidth * Camera.ScreenHeight) return Repaint.All;
+        // Most of the screen: one whole pass costs less than several clipped ones, or as little as one.
+        if (area > (count == 1 ? 0.9f : 0.6f) * Camera.ScreenWidth * Camera.ScreenHeight) return Repaint.All;
         return new Repaint(false, false, _regions, count);
     }
 
