@@ -6,9 +6,10 @@ namespace Desktop;
 
 /// <summary>
 /// For a check that drives the window from outside: with <see cref="Variable"/> naming a file, every shown frame's
-/// draw list is written there, replacing the last one. The first line is the frame's number and the game's clock; then one drawn thing a
-/// line: its object's path of names, its rectangle in window pixels, whether it takes taps, and what it draws. The
-/// check finds a control by name there and waits on frames instead of guessing positions and times.
+/// draw list is written there, replacing the last one. The first line is the frame's number and the game's clock;
+/// then one drawn thing a line: its object's path of names, its rectangle in window pixels, whether it takes taps,
+/// and what it draws. The check finds a control by name there and waits on frames instead of guessing positions
+/// and times.
 /// </summary>
 public sealed class DrawTrace
 {

@@ -27,7 +27,7 @@ public sealed class VirtualDisplay : IDisposable
         _server.BeginErrorReadLine();
         // Xvfb picks a free display and writes its number once it takes connections.
         var number = _server.StandardOutput.ReadLineAsync();
-        if (!number.Wait(20_000) || string.IsNullOrWhiteSpace(number.Result))
+        if (!number.Wait(GameWindow.TimeoutSeconds * 1000) || string.IsNullOrWhiteSpace(number.Result))
         {
             Dispose();
             throw new InvalidOperationException("Xvfb did not start.");
@@ -71,7 +71,8 @@ public sealed class VirtualDisplay : IDisposable
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    const int TimeoutSeconds = 60;
+    /// <summary>How long a step may take on a loaded machine before the test gives up on it.</summary>
+    public const int TimeoutSeconds = 60;
     static readonly string Program = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "PorridgeStall.exe" : "PorridgeStall");
 
     readonly VirtualDisplay _display;
@@ -97,7 +98,7 @@ public sealed class GameWindow : IDisposable
         _game.BeginOutputReadLine();
         try
         {
-            Assert.True(Xdotool($"search --sync --pid {_game.Id}", out var found, TimeoutSeconds * 1000) == 0, "no window\n" + Log);
+            Assert.True(Xdotool($"search --sync --pid {_game.Id}", out var found) == 0, "no window\n" + Log);
             Window = found.Split('\n')[0].Trim();
             WaitFor("the first frame", _ => true);
         }
@@ -183,7 +184,7 @@ public sealed class GameWindow : IDisposable
     public int? DestroyWindow()
     {
         Xdotool("windowclose {0}");
-        return WaitForExit(30_000);
+        return WaitForExit();
     }
 
     /// <summary>What a title-bar close does: the window manager's WM_DELETE_WINDOW message to the window's owner.</summary>
@@ -214,9 +215,9 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>The exit code, or null when the game still runs after the timeout.</summary>
-    public int? WaitForExit(int milliseconds)
+    public int? WaitForExit()
     {
-        if (!_game.WaitForExit(milliseconds)) return null;
+        if (!_game.WaitForExit(TimeoutSeconds * 1000)) return null;
         _game.WaitForExit(); // the log's last lines
         return _game.ExitCode;
     }
@@ -229,7 +230,7 @@ public sealed class GameWindow : IDisposable
         File.Delete(_trace);
     }
 
-    int Xdotool(string args, out string output, int timeout = 20_000)
+    int Xdotool(string args, out string output, int timeout = TimeoutSeconds * 1000)
     {
         try
         {

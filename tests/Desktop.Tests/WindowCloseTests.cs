@@ -44,7 +44,7 @@ public class WindowCloseTests
             }
             game.WaitFor(shows, f => f.Shows(shows));
             game.SendClose();
-            var exit = game.WaitForExit(20_000);
+            var exit = game.WaitForExit();
             Assert.True(exit == 0, $"the game did not quit on the close message\n{game.Log}");
             // A run without --frames counts its frames too: the first-frame line comes once, not every frame.
             Assert.Equal(1, game.Log.Split('\n').Count(l => l.Contains("The first frame was shown", StringComparison.Ordinal)));

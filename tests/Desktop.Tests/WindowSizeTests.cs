@@ -39,7 +39,7 @@ public class WindowSizeTests
             Assert.Equal((w, h), (width, height));
             Assert.True(x >= 0 && y >= 0 && x + width <= screenW && y + height <= screenH - panel, $"the window at {x},{y} is off the work area");
             game.SendClose();
-            Assert.True(game.WaitForExit(20_000) == 0, game.Log);
+            Assert.True(game.WaitForExit() == 0, game.Log);
             // The picture is still drawn at the logical size.
             var png = File.ReadAllBytes(shot);
             Assert.Equal((1280, 720), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));

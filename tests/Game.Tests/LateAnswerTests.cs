@@ -23,7 +23,7 @@ public class LateAnswerTests
         saved.Commit(game!, new byte[16 << 20], _ => answered = true);
         Runtime.Reset();
         Runtime.Init(installSyncContext: false);
-        Assert.True(h.StepUntilAnswered(() => File.Exists(Path.Combine(folder, PlayCloudDataManager.m_saveFileName_savedataformat))));
+        Assert.True(h.StepUntilAnswered(() => File.Exists(Path.Combine(folder, PlayCloudDataManager.m_saveFileName_savedataformat)), 60));
         Thread.Sleep(100); // the answer follows the file's move at once
         h.Step();
 

@@ -108,6 +108,19 @@ public class TextLayerTests : IDisposable
         Assert.DoesNotContain(id.Concat(en), p => string.IsNullOrWhiteSpace(p.Value));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("id")]
+    public void Numbers_in_the_texts_are_written_as_the_game_writes_amounts(string code)
+    {
+        var table = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(Content.LoadText("i18n/" + code)!)!;
+        var number = new System.Text.RegularExpressions.Regex(@"\d{1,3}(?:[.,\u00A0 \u2019']\d{3})+(?!\d)|\d{4,}");
+        var odd = table.SelectMany(p => number.Matches(p.Value).Select(m => (p.Key, m.Value)))
+            .Where(n => TextDenomFormater.Money(long.Parse(new string(n.Value.Where(char.IsAsciiDigit).ToArray()))) != n.Value)
+            .Select(n => $"{n.Key}: {n.Value}");
+        Assert.Empty(odd);
+    }
+
     [Fact]
     public void A_text_whose_placeholders_do_not_fit_its_values_is_logged_and_shown_unfilled()
     {

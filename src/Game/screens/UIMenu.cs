@@ -227,6 +227,8 @@ public sealed class UIMenu : Component
         }
 
         foreach (var root in PopUpRoots) Hide(root);
+        // The second diamond display belongs to the extra-time offer and leaves with it.
+        if (popupScene != POPUP_DIALOG.ADDTIME) Hide(_UIDiamond);
 
         switch (popupScene)
         {

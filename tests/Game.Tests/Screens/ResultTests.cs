@@ -237,6 +237,27 @@ public class ResultTests
         Assert.Equal(GAME_SCENE.SHOP, GameController.CurScene);
     }
 
+    [Theory]
+    [InlineData("close")]
+    [InlineData("back key")]
+    public void The_second_diamond_display_leaves_with_the_extra_time_offer(string how)
+    {
+        using var f = Ended(3, 0, false, 0);
+        f.WaitForResultButtons();
+        Assert.True(Shown(Menu._UIAddTime) && Shown(Menu._UIDiamond));
+
+        if (how == "close") f.TapOn(Menu._UIAddTime, "Card/ButtonClose");
+        else f.Escape();
+        f.StepSeconds(0.5f);
+
+        // Nothing of it stays drawn over the lost result's dim.
+        Assert.Equal(POPUP_DIALOG.NONE, Gc._curPopupDialog);
+        Assert.False(Shown(Menu._UIDiamond));
+        Runtime.BuildDrawList();
+        var left = Runtime.DrawList.Items.ToArray().Where(c => c.Color.A > 0 && c.Source.Transform.IsChildOf(Menu._UIDiamond!.Transform)).ToList();
+        Assert.Empty(left);
+    }
+
     [Fact]
     public void An_event_win_saves_the_event_records_opens_the_next_and_plays_no_story()
     {
