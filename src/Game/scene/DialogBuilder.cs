@@ -6,8 +6,8 @@ namespace Game;
 /// <summary>The story dialog box over every screen: the dimmed backdrop, the two avatars and the two speaker panels.</summary>
 public static partial class GameScene
 {
-    /// <summary>Above the kitchen, the maps and the stage confirm and result cards; below the wallets and the pop-ups.</summary>
-    public const int DialogSortOrder = 45;
+    /// <summary>Above the kitchen, the maps, the stage confirm and result cards and the wallet, which its dim covers; below the full-screen stories and the pop-ups.</summary>
+    public const int DialogSortOrder = WalletLayer + 2;
 
     /// <summary>
     /// The stage slots whose conversation plays after the slot before them is won: the opening beats come close
@@ -21,7 +21,9 @@ public static partial class GameScene
 
     static readonly Vector2 DialogBoxPos = new(0, -245);
     static readonly Vector2 DialogBoxSize = new(1160, 200);
-    const float AvatarX = 430, AvatarFeetY = -190, AvatarScale = 1.5f;
+    // The right-hand frame stands where the stage confirmation's cook card stands and hides it whole.
+    const float AvatarX = 460, AvatarFeetY = -165, AvatarScale = 1.5f;
+    static readonly Vector2 AvatarFrameSize = new(210, 320);
 
     static readonly AnimatorController AvatarAppearController = BuildAvatarAppearController();
     static readonly AnimatorController DialogFadeController = BuildDialogFadeController();
@@ -75,8 +77,8 @@ public static partial class GameScene
     /// <summary>A soft frame with a customer's body standing in it; the animator pops the body in on a new speaker.</summary>
     static (GameObject frame, SkeletonAnimation body, Animator pop) BuildAvatar(Transform parent, string name, float x, bool faceRight)
     {
-        var shape = UIKit.Panel(parent, "AvatarFrame" + name, new Vector2(x, AvatarFeetY + 150), new Vector2(250, 280), UIKit.PanelFill with { A = 0.85f });
-        shape.CornerRadius = 125;
+        var shape = UIKit.Panel(parent, "AvatarFrame" + name, new Vector2(x, 0), AvatarFrameSize, UIKit.PanelFill);
+        shape.CornerRadius = 40;
 
         var holder = UIKit.Node(parent, "Avatar" + name, new Vector2(x, AvatarFeetY));
         var pop = holder.AddComponent<Animator>();

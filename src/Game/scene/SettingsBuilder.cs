@@ -20,9 +20,9 @@ public static partial class GameScene
             chip.Transform.Find("Flag")!.LocalPosition = new Vector2(0, 16);
             var name = chip.Transform.Find("Name")!;
             name.LocalPosition = new Vector2(0, -32);
-            // The smaller chip holds the longer name in a smaller size.
+            // The smaller chip holds the longer name in a smaller size, clear of the chosen chip's inner frame.
             var label = name.GameObject.GetComponent<Label>()!;
-            label.Size = new Vector2(216, 34);
+            label.Size = new Vector2(196, 34);
             label.FontSize = 24;
             settings.buttonImage_menuSetting[i] = chip;
         }

@@ -84,9 +84,9 @@ public static partial class GameScene
         counter._tLives = UIKit.IconNumber(lives.Transform, "Count", new Vector2(-60, 0), "currency_heart", "0", 34, 120);
         counter._tNext = UIKit.Value(lives.Transform, "Next", new Vector2(70, 0), new Vector2(120, 40), "", 28);
         UIKit.Text(card, "Offer", new Vector2(0, 10), new Vector2(540, 50), "lives_buy_offer", 28);
-        var buy = UIKit.Button(card, "ButtonBuy", new Vector2(0, -100), "", () => Scene.FindFirst<UIStageConfirm>(true)?.PurchaseAddEnergy(), new Vector2(260, 80));
+        var buy = UIKit.Button(card, "ButtonBuy", new Vector2(0, -100), "", () => Scene.FindFirst<UIStageConfirm>(true)?.PurchaseAddEnergy(), new Vector2(280, 80));
         var face = buy.TargetGraphic!.Transform;
-        UIKit.IconNumber(face, "Heart", new Vector2(-50, 0), "currency_heart", "+1", 30, 110);
-        UIKit.IconNumber(face, "Price", new Vector2(60, 0), "currency_diamond", "5", 30, 110);
+        UIKit.IconNumber(face, "Heart", new Vector2(-55, 0), "currency_heart", "+1", 30, 90);
+        UIKit.IconNumber(face, "Price", new Vector2(65, 0), "currency_diamond", "5", 30, 90);
     }
 }

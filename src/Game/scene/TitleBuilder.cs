@@ -75,7 +75,7 @@ public static partial class GameScene
         var chip = UIKit.Picture(parent, "Language" + id, pos, "lang_button_off", new Vector2(300, 150));
         chip.RaycastTarget = true;
         UIKit.Picture(chip.Transform, "Flag", new Vector2(0, 22), LanguageFlags[id], new Vector2(96, 64));
-        UIKit.Value(chip.Transform, "Name", new Vector2(0, -42), new Vector2(270, 40), LanguageLabels[id], 28);
+        UIKit.Value(chip.Transform, "Name", new Vector2(0, -42), new Vector2(256, 40), LanguageLabels[id], 28);
         var button = chip.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(() =>
         {

@@ -286,4 +286,39 @@ public class DialogTests
         Assert.Equal(GAME_SCENE.STAGE_CONFIRM, GameController.CurScene);
         AssertNoErrors(h);
     }
+
+    [Fact]
+    public void A_speakers_frame_over_the_stage_confirmation_hides_the_cook_card_beneath_it_whole()
+    {
+        using var f = OpenedScreen.Open("story");
+        f.StepSeconds(1);
+        Runtime.BuildDrawList();
+        var items = Runtime.DrawList.Items.ToArray();
+        var confirm = ScreenFixture.Menu._stageConfirm!.Transform;
+        var cook = items.Where(c => c.Color.A > 0 && (c.Source.GameObject.Name is "CookCard" or "Cook") && c.Source.Transform.IsChildOf(confirm)).ToList();
+        var frames = items.Where(c => c.Color.A > 0 && c.Source.GameObject.Name.StartsWith("AvatarFrame", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, cook.Count);
+        Assert.NotEmpty(frames);
+
+        static bool Meets(in DrawCommand a, in DrawCommand b) => a.Left < b.Left + b.W && b.Left < a.Left + a.W && a.Top < b.Top + b.H && b.Top < a.Top + a.H;
+        static bool Holds(in DrawCommand outer, in DrawCommand inner) => inner.Left >= outer.Left && inner.Top >= outer.Top
+            && inner.Left + inner.W <= outer.Left + outer.W && inner.Top + inner.H <= outer.Top + outer.H;
+        foreach (var frame in frames)
+            foreach (var part in cook.Where(p => Meets(frame, p)))
+                Assert.True(Holds(frame, part) && frame.Color.A >= 1,
+                    $"{frame.Source.GameObject.Name} ({frame.Left:0},{frame.Top:0} {frame.W:0}×{frame.H:0}, alpha {frame.Color.A:0.##}) leaves part of {part.Source.GameObject.Name} ({part.Left:0},{part.Top:0} {part.W:0}×{part.H:0}) in sight");
+    }
+
+    [Fact]
+    public void A_story_over_the_stage_confirmation_dims_the_wallet_with_the_rest_of_the_screen()
+    {
+        using var f = OpenedScreen.Open("story");
+        Runtime.BuildDrawList();
+        var items = Runtime.DrawList.Items.ToArray();
+        int dim = Array.FindIndex(items, c => c.Source is InputBlocker && c.Source.GameObject.GetComponentInParent<UIDialogManager>() != null);
+        Assert.True(dim >= 0, "no dim under the story");
+        var wallet = ScreenFixture.Menu._UIGold!.Transform;
+        Assert.Contains(items, c => c.Color.A > 0 && c.Source.Transform.IsChildOf(wallet));
+        Assert.Empty(items.Skip(dim + 1).Where(c => c.Color.A > 0 && c.Source.Transform.IsChildOf(wallet)).Select(c => c.Source.GameObject.Name));
+    }
 }

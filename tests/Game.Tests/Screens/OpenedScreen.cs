@@ -20,12 +20,12 @@ public static class OpenedScreen
     }
 
     /// <summary>Opens the named screen and lets its pop-in settle; the open has finished when this returns.</summary>
-    public static ScreenFixture Open(string name, int seed = 1)
+    public static ScreenFixture Open(string name, int seed = 1, string language = "English")
     {
         var f = new ScreenFixture(startFlow: false, seed: seed, build: false);
         var clock = new FakeTimeProvider(Morning);
         Services.Clock = clock;
-        DeveloperScreens.Seed(name);
+        DeveloperScreens.Seed(name, language);
         GameScene.Build();
         new GameObject("ClockHand").AddComponent<ClockHand>().Clock = clock;
         var opening = DeveloperScreens.Open(name) ?? throw new InvalidOperationException($"'{name}' did not open");
