@@ -6,6 +6,25 @@ namespace Desktop;
 /// <summary>Hands memory used only at start-up (drawing the art, building the scene) back to the system.</summary>
 static partial class MemoryTrim
 {
+    const int M_TRIM_THRESHOLD = -1, M_TOP_PAD = -2, M_ARENA_MAX = -8;
+
+    /// <summary>
+    /// Called first thing: the C allocator gives every thread that contends for it an arena of its own (the art's
+    /// workers, the renderer's threads), each keeping its freed pages; two arenas, and free space at the heap's top
+    /// handed back past 64 KB, keep the resident size down at no measurable cost to the frames.
+    /// </summary>
+    public static void LimitArenas()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            Mallopt(M_ARENA_MAX, 2);
+            Mallopt(M_TRIM_THRESHOLD, 64 * 1024);
+            Mallopt(M_TOP_PAD, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
     public static void AfterStartUp()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
@@ -15,6 +34,9 @@ static partial class MemoryTrim
         try { MallocTrim(0); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int Mallopt(int param, int value);
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);

@@ -6,6 +6,7 @@ using static Raylib_cs.Raylib;
 
 const int LogicalWidth = (int)Camera.ScreenWidth, LogicalHeight = (int)Camera.ScreenHeight;
 
+MemoryTrim.LimitArenas();
 Runtime.Init();
 var options = HostOptions.Parse(args, out var badFlags);
 // Each bad flag has said what it takes; a run on a guess of what was meant would mislead a script.

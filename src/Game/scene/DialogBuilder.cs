@@ -6,8 +6,8 @@ namespace Game;
 /// <summary>The story dialog box over every screen: the dimmed backdrop, the two avatars and the two speaker panels.</summary>
 public static partial class GameScene
 {
-    /// <summary>Above the kitchen, the maps and the stage confirm and result cards; below the wallets and the pop-ups.</summary>
-    public const int DialogSortOrder = 45;
+    /// <summary>Above the kitchen, the maps, the stage confirm and result cards and the wallet, which its dim covers; below the full-screen stories and the pop-ups.</summary>
+    public const int DialogSortOrder = WalletLayer + 2;
 
     /// <summary>
     /// The stage slots whose conversation plays after the slot before them is won: the opening beats come close

@@ -1,5 +1,5 @@
+using Game.Tests.Screens;
 using Game.Tests.Support;
-using Microsoft.Extensions.Time.Testing;
 using TestSupport;
 
 namespace Game.Tests.Perf;
@@ -44,26 +44,13 @@ public class ScreenFrameAllocationTests
     [MemberData(nameof(Screens))]
     public void a_settled_screen_draws_its_frames_without_allocating(string screen)
     {
-        using var h = new GameHarness();
-        // The services' stand-ins answer on the scene's clock: it moves with the frames.
-        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero));
-        Services.Clock = clock;
-        void Frame()
-        {
-            clock.Advance(TimeSpan.FromSeconds(Harness.FrameTime));
-            h.Step();
-        }
-        DeveloperScreens.Seed(screen);
-        GameScene.Build();
-        var opening = DeveloperScreens.Open(screen);
-        Assert.NotNull(opening);
-        for (int i = 0; i < 60 * 30 && opening.IsRunning; i++) Frame();
-        Assert.False(opening.IsRunning, "still opening after 30 s");
-        for (int i = 0; i < 180; i++) Frame();
+        // Opened as the host opens it, the services' stand-ins answering on a clock that moves with the frames.
+        using var f = OpenedScreen.Open(screen);
+        f.StepSeconds(2.5f);
 
         const int frames = 15;
         long bytes = long.MaxValue;
-        for (int i = 0; i < 6 && bytes != 0; i++) bytes = AllocationProbe.Measure(Frame, frames);
+        for (int i = 0; i < 6 && bytes != 0; i++) bytes = AllocationProbe.Measure(() => f.Step(), frames);
 
         Assert.True(bytes == 0, $"{bytes / (double)frames:0.#} bytes allocated per frame");
     }

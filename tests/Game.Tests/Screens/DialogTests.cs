@@ -308,4 +308,17 @@ public class DialogTests
                 Assert.True(Holds(frame, part) && frame.Color.A >= 1,
                     $"{frame.Source.GameObject.Name} ({frame.Left:0},{frame.Top:0} {frame.W:0}×{frame.H:0}, alpha {frame.Color.A:0.##}) leaves part of {part.Source.GameObject.Name} ({part.Left:0},{part.Top:0} {part.W:0}×{part.H:0}) in sight");
     }
+
+    [Fact]
+    public void A_story_over_the_stage_confirmation_dims_the_wallet_with_the_rest_of_the_screen()
+    {
+        using var f = OpenedScreen.Open("story");
+        Runtime.BuildDrawList();
+        var items = Runtime.DrawList.Items.ToArray();
+        int dim = Array.FindIndex(items, c => c.Source is InputBlocker && c.Source.GameObject.GetComponentInParent<UIDialogManager>() != null);
+        Assert.True(dim >= 0, "no dim under the story");
+        var wallet = ScreenFixture.Menu._UIGold!.Transform;
+        Assert.Contains(items, c => c.Color.A > 0 && c.Source.Transform.IsChildOf(wallet));
+        Assert.Empty(items.Skip(dim + 1).Where(c => c.Color.A > 0 && c.Source.Transform.IsChildOf(wallet)).Select(c => c.Source.GameObject.Name));
+    }
 }

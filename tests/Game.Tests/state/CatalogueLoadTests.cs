@@ -172,8 +172,7 @@ public class CatalogueLoadTests
             File.WriteAllBytes(Path.Combine(data, "MicroAchievementData.json"), [(byte)'[', 0xFF, (byte)']']);
             Content.Root = root;
             h.ExpectError("Content file \"data/");
-            var errors = new List<string>();
-            Log.Message += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+            int before = h.Errors.Count;
 
             var c = Build();
 
@@ -188,6 +187,7 @@ public class CatalogueLoadTests
             Assert.Empty(c._achievementDataItems);
             Assert.Equal(200, c._items.Count);
             Assert.Equal(50, c._toolPrice.Count);
+            var errors = h.Errors.Skip(before).ToList();
             Assert.All(c.LoadErrors, e => Assert.Contains(errors, t => t.Contains(e.Message)));
         }
         finally
