@@ -7,8 +7,8 @@ namespace Desktop;
 /// <summary>
 /// Sprites by name: a texture and the part of it that holds the sprite. The code-drawn art comes from a few atlas
 /// pages (see <see cref="ArtAtlas"/>), so a frame draws from few textures; untextured shapes draw from the
-/// pages' white block for the same reason. A big picture on a page of its own becomes a texture when it is first
-/// drawn and is freed when it has not been on the screen for a while. Painters registered here (drawn with Raylib
+/// pages' white block for the same reason. A page of its own (a big picture, a customer kind's poses) becomes a texture
+/// when one of its sprites is first drawn and is freed when none has been on the screen for a while. Painters registered here (drawn with Raylib
 /// into a render texture of their own) stand beside them. A sprite with no picture is drawn by the screen painter
 /// as a named placeholder.
 /// </summary>
@@ -110,7 +110,7 @@ public static class Art
 
     /// <summary>
     /// Makes the atlas's shared pages textures and frees their pixels (the GPU keeps the only copy); the pages of
-    /// their own wait until their picture is drawn. Its sprites become drawable, except those a painter already
+    /// their own wait until one of their sprites is drawn. Its sprites become drawable, except those a painter already
     /// covers. With a drawing still under way, the sprites not drawn yet follow one by one as they are (see
     /// <see cref="Pump"/>), and one asked for first is drawn at once; the pixels are freed once all are up and
     /// cached. Needs the window.
@@ -164,7 +164,7 @@ public static class Art
         Log.Info($"{atlas.Regions.Count} sprites on {pages - own.Count} shared atlas page(s) and {own.Count} of their own.");
     }
 
-    /// <summary>Frees the pixels the GPU or the cache holds too (a picture of its own that is not cached keeps them).</summary>
+    /// <summary>Frees the pixels the GPU or the cache holds too (a page of its own that is not cached keeps them).</summary>
     static void FreePixels(ArtAtlas atlas)
     {
         foreach (var page in atlas.Pages)
@@ -211,7 +211,7 @@ public static class Art
     }
 
     /// <summary>
-    /// Once a frame, with the frame's draw list: frees the pictures of their own that have not been on the screen
+    /// Once a frame, with the frame's draw list: frees the pages of their own whose sprites have not been on the screen
     /// for <see cref="DropAfterFrames"/> frames; while the art is still being drawn, uploads the sprites finished
     /// since, and frees the pixels once every sprite is up and the cache is written.
     /// </summary>

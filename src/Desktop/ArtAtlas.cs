@@ -10,14 +10,14 @@ public readonly record struct AtlasRegion(int Page, int X, int Y, int W, int H);
 /// <summary>
 /// One atlas page: RGBA pixels in native memory when drawn in this process, or, when read from the cache, the
 /// file that holds them (so they are never all in memory: the upload reads the file a strip at a time). A page of
-/// its own holds one big picture, made a texture only while it is drawn.
+/// its own holds what only some screens draw (a big picture, a customer kind's poses), a texture only while shown.
 /// </summary>
 public sealed unsafe class AtlasPage : IDisposable
 {
     public int Width { get; }
     public int Height { get; }
     public byte* Pixels { get; private set; }
-    /// <summary>Holds one sprite, at (0, 0), and is not part of the shared textures.</summary>
+    /// <summary>A page of its own: not one of the shared textures, made a texture only while its sprites are shown.</summary>
     public bool Own { get; }
     /// <summary>The cache file holding the page's pixels; null for a page drawn here and not cached yet.</summary>
     public string? File { get; internal set; }

@@ -8,7 +8,8 @@ namespace Desktop;
 /// The atlas pages kept on disk between starts: an index (key, pages with their hashes, regions) and one raw RGBA
 /// file per page. The key hashes the art code (this assembly) and the sprites asked for, so changed art or a
 /// changed manifest draws the pages again; a missing, short or altered file is found by its hash and redrawn. A
-/// page of its own is checked when it is read, the first time its picture is drawn, and only it is drawn again.
+/// page of its own is checked when it is read, the first time one of its sprites is drawn, and only it is drawn
+/// again.
 /// </summary>
 public static class ArtCache
 {
