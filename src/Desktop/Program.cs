@@ -44,50 +44,61 @@ Game.GameDebug.DeveloperMode = options.Dev;
 Log.Verbose = options.Dev;
 Game.PlayCloudDataManager.CloudFolder = options.CloudDir;
 
-// The art is read from its cache (or drawn) on a worker while the scene is built and the window opens.
-SpriteManifest.Load();
-var manifest = ArtAtlas.ManifestSizes();
-var atlasTask = Task.Run(() => (Art: ArtCache.LoadOrStart(ArtCache.DefaultDir(), ArtAtlas.ManifestSprites(manifest)), Glyphs: Glyphs.Collect(Content.Root, [])));
-// The progress store's database library loads meanwhile too (a connection in memory, opened and closed).
-_ = Task.Run(() =>
-{
-    using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=:memory:");
-    db.Open();
-});
-
 Game.Services.Urls = new DesktopUrlOpener();
-if (options.Open is { } screen)
+// The scene is built on a thread of its own, bound as the main thread while it builds, as the window opens here.
+var sceneTask = Task.Factory.StartNew(() =>
 {
-    Log.Info($"Opening '{screen}' on a seeded progress in {options.DataDir}.");
-    Game.DeveloperScreens.Seed(screen, options.Lang ?? "English");
-}
-// Without --stage or --open the game starts as a player starts it: disclaimer, intro, title.
-Game.GameScene.Build(new Game.SceneOptions(
-    StartFlow: options.Open == null && options.Stage == null,
-    StartStage: options.Open != null ? null : options.Stage));
-if (Game.GameScene.ContentError is { } contentError)
-{
-    // Playing on broken content would corrupt progress or crash the renderer: stop with the report instead.
-    Log.Error($"The game cannot start: its content is damaged.\n{contentError}");
-    return 2;
-}
-if (options.Open is { } opened) Game.DeveloperScreens.Open(opened);
-Runtime.BuildDrawList();
-// The font's glyphs (every content text and the first frame's) are rasterised while the window opens.
-var firstTexts = Runtime.DrawList.Texts().ToList();
-var fontTask = atlasTask.ContinueWith(t => GameFont.Rasterise(Glyphs.With(t.Result.Glyphs, firstTexts)), TaskScheduler.Default);
+    MainThread.Bind();
+    // The art is read from its cache (or drawn) on a worker while the scene is built and the window opens.
+    SpriteManifest.Load();
+    var manifest = ArtAtlas.ManifestSizes();
+    var atlasTask = Task.Run(() => (Art: ArtCache.LoadOrStart(ArtCache.DefaultDir(), ArtAtlas.ManifestSprites(manifest)), Glyphs: Glyphs.Collect(Content.Root, [])));
+    // The progress store's database library loads meanwhile too (a connection in memory, opened and closed).
+    _ = Task.Run(() =>
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=:memory:");
+        db.Open();
+    });
+    if (options.Open is { } screen)
+    {
+        Log.Info($"Opening '{screen}' on a seeded progress in {options.DataDir}.");
+        Game.DeveloperScreens.Seed(screen, options.Lang ?? "English");
+    }
+    // Without --stage or --open the game starts as a player starts it: disclaimer, intro, title.
+    Game.GameScene.Build(new Game.SceneOptions(
+        StartFlow: options.Open == null && options.Stage == null,
+        StartStage: options.Open != null ? null : options.Stage));
+    if (Game.GameScene.ContentError != null) return (atlasTask, Font: (Task<GameFont.Sheet>?)null);
+    if (options.Open is { } opened) Game.DeveloperScreens.Open(opened);
+    Runtime.BuildDrawList();
+    // The font's glyphs (every content text and the first frame's) are rasterised while the window opens.
+    var firstTexts = Runtime.DrawList.Texts().ToList();
+    return (atlasTask, Font: atlasTask.ContinueWith(t => GameFont.Rasterise(Glyphs.With(t.Result.Glyphs, firstTexts)), TaskScheduler.Default));
+}, TaskCreationOptions.LongRunning);
 
 // Init
 SetTraceLogLevel(TraceLogLevel.Warning);
 SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-// The ad banner has its own place beneath the picture, so the window is that much taller.
-int windowHeight = LogicalHeight + (int)BannerStrip.HeightFor(Game.Services.Banner);
+// The ad banner has its own place beneath the picture, so the window is that much taller: it opens hidden with
+// the strip (ads are on unless the ad setting turns them off) and takes its height once the scene is built.
+int windowHeight = LogicalHeight + (int)BannerStrip.Height;
 InitWindow(LogicalWidth, windowHeight, Game.GameScene.Title);
+var (atlasTask, fontTask) = sceneTask.GetAwaiter().GetResult();
+MainThread.Bind();
+if (Game.GameScene.ContentError is { } contentError)
+{
+    // Playing on broken content would corrupt progress or crash the renderer: stop with the report instead.
+    Log.Error($"The game cannot start: its content is damaged.\n{contentError}");
+    if (IsWindowReady()) CloseWindow();
+    return 2;
+}
 if (!IsWindowReady())
 {
     Log.Error("The window could not be opened.");
     return 1;
 }
+int fullHeight = LogicalHeight + (int)BannerStrip.HeightFor(Game.Services.Banner);
+if (fullHeight != windowHeight) SetWindowSize(LogicalWidth, windowHeight = fullHeight);
 WindowSize.FitToMonitor(LogicalWidth, windowHeight);
 SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
@@ -102,14 +113,13 @@ var (art, _) = atlasTask.GetAwaiter().GetResult();
 art.Drawing?.WaitFor(Runtime.DrawList.Sprites());
 Art.Upload(art.Atlas, art.Drawing, art.Saved);
 
-var font = GameFont.LoadWithArt(fontTask.GetAwaiter().GetResult());
+var font = GameFont.LoadWithArt(fontTask!.GetAwaiter().GetResult());
 InitAudioDevice();
 RaylibAudio? audio = null;
 if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
 else Log.Info("No audio device: the game plays silently.");
 var painter = new ScreenPainter(font);
 var memo = new FrameMemo(painter.Extent);
-MemoryTrim.AfterStartUp();
 
 // The quit question's quit ends the loop as the window's close button does.
 bool quitAsked = false;
@@ -156,6 +166,8 @@ while (!HostInput.CloseAsked && !DisplayProbe.WindowLost && !quitAsked)
         Log.Info($"The first frame was shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:F3} s after the start.");
     // Counted also without --frames: the first-frame line and the frame clock go by it.
     if (++frame >= options.Frames && options.Frames > 0) break;
+    // The first picture is up: what only the start used goes back to the system while the next frame is due.
+    if (frame == 1) MemoryTrim.AfterStartUp();
     pacer.Wait(static () =>
     {
         PollInputEvents();
