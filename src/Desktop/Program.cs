@@ -59,6 +59,8 @@ var sceneTask = Task.Factory.StartNew(() =>
         using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=:memory:");
         db.Open();
     });
+    // And the games service's file reader, first used by the first frame.
+    _ = Task.Run(Game.LocalGamesService.ReadyReader);
     if (options.Open is { } screen)
     {
         Log.Info($"Opening '{screen}' on a seeded progress in {options.DataDir}.");
