@@ -122,6 +122,7 @@ if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
 else Log.Info("No audio device: the game plays silently.");
 var painter = new ScreenPainter(font);
 var memo = new FrameMemo(painter.Extent);
+MemoryTrim.AfterStartUp();
 
 // The quit question's quit ends the loop as the window's close button does.
 bool quitAsked = false;
@@ -168,8 +169,6 @@ while (!HostInput.CloseAsked && !DisplayProbe.WindowLost && !quitAsked)
         Log.Info($"The first frame was shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:F3} s after the start.");
     // Counted also without --frames: the first-frame line and the frame clock go by it.
     if (++frame >= options.Frames && options.Frames > 0) break;
-    // The first picture is up: what only the start used goes back to the system while the next frame is due.
-    if (frame == 1) MemoryTrim.AfterStartUp();
     pacer.Wait(static () =>
     {
         PollInputEvents();
