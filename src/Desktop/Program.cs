@@ -80,6 +80,8 @@ var sceneTask = Task.Factory.StartNew(() =>
 
 // Init
 SetTraceLogLevel(TraceLogLevel.Warning);
+// The audio device needs no window: it opens on a worker meanwhile (on some systems that takes a while).
+var audioTask = Task.Run(InitAudioDevice);
 SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
 // The ad banner has its own place beneath the picture, so the window is that much taller: it opens hidden with
 // the strip (ads are on unless the ad setting turns them off) and takes its height once the scene is built.
@@ -91,12 +93,13 @@ if (Game.GameScene.ContentError is { } contentError)
 {
     // Playing on broken content would corrupt progress or crash the renderer: stop with the report instead.
     Log.Error($"The game cannot start: its content is damaged.\n{contentError}");
-    if (IsWindowReady()) CloseWindow();
+    CloseEarly();
     return 2;
 }
 if (!IsWindowReady())
 {
     Log.Error("The window could not be opened.");
+    CloseEarly();
     return 1;
 }
 int fullHeight = LogicalHeight + (int)BannerStrip.HeightFor(Game.Services.Banner);
@@ -116,7 +119,7 @@ art.Drawing?.WaitFor(Runtime.DrawList.Sprites());
 Art.Upload(art.Atlas, art.Drawing, art.Saved);
 
 var font = GameFont.LoadWithArt(fontTask!.GetAwaiter().GetResult());
-InitAudioDevice();
+audioTask.GetAwaiter().GetResult();
 RaylibAudio? audio = null;
 if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
 else Log.Info("No audio device: the game plays silently.");
@@ -198,3 +201,11 @@ UnloadRenderTexture(target);
 GameFont.Unload(font);
 CloseWindow();
 return screenshotFailed ? 1 : 0;
+
+// A start given up after the window and the audio device began to open.
+void CloseEarly()
+{
+    audioTask.GetAwaiter().GetResult();
+    if (IsAudioDeviceReady()) CloseAudioDevice();
+    if (IsWindowReady()) CloseWindow();
+}
