@@ -37,7 +37,7 @@ public class RepaintFrameTests(ITestOutputHelper output)
                 for (int i = 0; i < 60 * 30 && opening.IsRunning; i++) w.StepSeconds(Harness.FrameTime);
                 w.StepSeconds(0.5f);
 
-                var memo = new FrameMemo(w.Painter.Extent);
+                var memo = new FrameMemo(w.Painter.Extent, w.Painter.Cover);
                 for (int frame = 0; frame < 40; frame++)
                 {
                     w.StepSeconds(Harness.FrameTime);
