@@ -7,8 +7,10 @@ namespace Desktop;
 /// <summary>
 /// Sprites by name: a texture and the part of it that holds the sprite. The code-drawn art comes from a few atlas
 /// pages (see <see cref="ArtAtlas"/>), so a frame draws from few textures; untextured shapes draw from the
-/// pages' white block for the same reason. Painters registered here (drawn with Raylib into a render texture of
-/// their own) stand beside them. A sprite with no picture is drawn by the screen painter as a named placeholder.
+/// pages' white block for the same reason. A page of its own (a big picture, a customer kind's poses) becomes a texture
+/// when one of its sprites is first drawn and is freed when none has been on the screen for a while. Painters registered here (drawn with Raylib
+/// into a render texture of their own) stand beside them. A sprite with no picture is drawn by the screen painter
+/// as a named placeholder.
 /// </summary>
 public static class Art
 {
@@ -18,11 +20,26 @@ public static class Art
     readonly record struct Entry(int Width, int Height, Painter Paint);
     readonly record struct Sprite(Texture2D Texture, Rectangle Source);
 
+    /// <summary>A page of its own and its sprites: a texture only while one of them is on the screen (Id 0 otherwise).</summary>
+    sealed class OwnPage(AtlasPage page)
+    {
+        public readonly AtlasPage Page = page;
+        public readonly List<(string Name, AtlasRegion Region)> Sprites = [];
+        public Texture2D Texture;
+        public int LastShown;
+    }
+
+    /// <summary>Frames a page of its own stays a texture after its sprites were last on the screen.</summary>
+    public const int DropAfterFrames = 120;
+
     static readonly Dictionary<string, Entry> _painters = new(StringComparer.Ordinal);
     static readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     static readonly List<Texture2D> _textures = [];
     static readonly List<Texture2D> _pages = [];
     static (Texture2D Page, AtlasRegion Region)? _room;
+    static readonly Dictionary<string, (OwnPage Page, Rectangle Source)> _own = new(StringComparer.Ordinal);
+    static readonly List<OwnPage> _shown = [];
+    static int _frame;
 
     // Sprites of an atlas still being drawn: uploaded region by region as they are done.
     static AtlasDrawing? _drawing;
@@ -32,8 +49,11 @@ public static class Art
 
     public static int Count => _sprites.Count;
 
-    /// <summary>Textures the sprites are drawn from (atlas pages and painted sprites).</summary>
-    public static int TextureCount => _textures.Count;
+    /// <summary>Textures the sprites are drawn from (shared atlas pages, painted sprites, and the pages of their own now shown).</summary>
+    public static int TextureCount => _textures.Count + _shown.Count;
+
+    /// <summary>The sprites on pages of their own that are textures now.</summary>
+    public static IEnumerable<string> Shown => _shown.SelectMany(o => o.Sprites.Select(s => s.Name));
 
     /// <summary>Registers a painter; a size of 0 takes the sprite's native size from the manifest.</summary>
     public static void Register(string sprite, Painter paint, int width = 0, int height = 0)
@@ -89,18 +109,22 @@ public static class Art
     }
 
     /// <summary>
-    /// Makes the atlas's pages textures and frees their pixels (the GPU keeps the only copy). Its sprites become
-    /// drawable, except those a painter already covers. With a drawing still under way, the sprites not drawn
-    /// yet follow one by one as they are (see <see cref="Pump"/>), and one asked for first is drawn at once; the
-    /// pixels are freed once all are up and cached. Needs the window.
+    /// Makes the atlas's shared pages textures and frees their pixels (the GPU keeps the only copy); the pages of
+    /// their own wait until one of their sprites is drawn. Its sprites become drawable, except those a painter already
+    /// covers. With a drawing still under way, the sprites not drawn yet follow one by one as they are (see
+    /// <see cref="Pump"/>), and one asked for first is drawn at once; the pixels are freed once all are up and
+    /// cached. Needs the window.
     /// </summary>
     public static unsafe void Upload(ArtAtlas atlas, AtlasDrawing? drawing = null, Task? saved = null)
     {
         int first = _pages.Count, pages = atlas.Pages.Count;
         // Which sprites are whole in the pixels about to be uploaded (read before the upload).
         var later = drawing == null ? null : atlas.Regions.Keys.Where(n => !drawing.IsDrawn(n)).ToHashSet(StringComparer.Ordinal);
-        foreach (var page in atlas.Pages)
+        var textures = new Texture2D[pages];
+        for (int i = 0; i < pages; i++)
         {
+            var page = atlas.Pages[i];
+            if (page.Own) continue;
             var tex = page.Pixels != null ? LoadTextureFromImage(new Raylib_cs.Image
             {
                 Data = page.Pixels,
@@ -109,28 +133,42 @@ public static class Art
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             }) : UploadFromFile(page);
-            if (drawing == null) page.Dispose();
             SetTextureFilter(tex, TextureFilter.Bilinear);
-            _pages.Add(tex);
+            textures[i] = tex;
             _textures.Add(tex);
         }
-        if (drawing == null) atlas.Dispose();
+        _pages.AddRange(textures);
+        if (drawing == null) FreePixels(atlas);
         else
         {
             _drawing = drawing;
             _saved = saved ?? drawing.Completion;
         }
-        foreach (var (name, r) in atlas.Regions)
+        var own = new Dictionary<int, OwnPage>();
+        foreach (var (name, r) in atlas.Regions.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             if (_sprites.ContainsKey(name)) continue;
-            if (later != null && later.Contains(name)) _later[name] = (first + r.Page, r);
+            if (atlas.Pages[r.Page].Own)
+            {
+                if (!own.TryGetValue(r.Page, out var o)) own[r.Page] = o = new OwnPage(atlas.Pages[r.Page]);
+                o.Sprites.Add((name, r));
+                _own[name] = (o, new Rectangle(r.X, r.Y, r.W, r.H));
+            }
+            else if (later != null && later.Contains(name)) _later[name] = (first + r.Page, r);
             else _sprites[name] = new Sprite(_pages[first + r.Page], new Rectangle(r.X, r.Y, r.W, r.H));
         }
         if (atlas.Room is { } room) _room = (_pages[first + room.Page], room);
         // Sampled well inside the block, so filtering never reaches past its white pixels.
         var w = atlas.White;
         SetShapesTexture(_pages[first + w.Page], new Rectangle(w.X + 1, w.Y + 1, w.W - 2, w.H - 2));
-        Log.Info($"{atlas.Regions.Count} sprites on {pages} atlas page(s).");
+        Log.Info($"{atlas.Regions.Count} sprites on {pages - own.Count} shared atlas page(s) and {own.Count} of their own.");
+    }
+
+    /// <summary>Frees the pixels the GPU or the cache holds too (a page of its own that is not cached keeps them).</summary>
+    static void FreePixels(ArtAtlas atlas)
+    {
+        foreach (var page in atlas.Pages)
+            if (!page.Own || page.File != null) page.Dispose();
     }
 
     /// <summary>A cached page goes to the GPU a strip at a time, so its pixels are never all in memory at once.</summary>
@@ -173,12 +211,15 @@ public static class Art
     }
 
     /// <summary>
-    /// Once a frame while the art is still being drawn: uploads the sprites finished since, and frees the pixels
-    /// once every sprite is up and the cache is written.
+    /// Once a frame, with the frame's draw list: frees the pages of their own whose sprites have not been on the screen
+    /// for <see cref="DropAfterFrames"/> frames; while the art is still being drawn, uploads the sprites finished
+    /// since, and frees the pixels once every sprite is up and the cache is written.
     /// </summary>
     /// <returns>Whether any sprite went up (a picture painted before may be out of date).</returns>
-    public static bool Pump()
+    public static bool Pump(DrawList? list = null)
     {
+        _frame++;
+        if (_shown.Count > 0) Age(list);
         if (_drawing == null) return false;
         foreach (var name in _later.Keys)
             if (_drawing.IsDrawn(name)) _done.Add(name);
@@ -218,9 +259,58 @@ public static class Art
 
     static void FreeDrawing()
     {
-        _drawing!.Atlas.Dispose();
+        FreePixels(_drawing!.Atlas);
         _drawing = null;
         _saved = null;
+    }
+
+    /// <summary>Marks the pages of their own whose sprites the list draws on the screen, and frees those long off it.</summary>
+    static void Age(DrawList? list)
+    {
+        if (list != null)
+            foreach (ref readonly var c in list.Items)
+            {
+                if (c.Kind is not (DrawKind.Sprite or DrawKind.Figure) || c.Sprite == null || c.Color.A <= 0 || c.W <= 0 || c.H <= 0) continue;
+                if (_own.TryGetValue(c.Sprite, out var e) && e.Page.Texture.Id != 0 && !ScreenPainter.OffScreen(c)) e.Page.LastShown = _frame;
+            }
+        bool dropped = false;
+        for (int i = _shown.Count - 1; i >= 0; i--)
+        {
+            var o = _shown[i];
+            if (_frame - o.LastShown <= DropAfterFrames) continue;
+            UnloadTexture(o.Texture);
+            o.Texture = default;
+            _shown.RemoveAt(i);
+            dropped = true;
+            Log.Debug($"The page of '{o.Sprites[0].Name}' freed, {DropAfterFrames} frames off the screen.");
+        }
+        // The renderer's copy of a page is up to a few megabytes: handed back to the system, not kept by the allocator.
+        if (dropped) MemoryTrim.ReturnFreed();
+    }
+
+    /// <summary>Makes a page of its own a texture, from the cache (or drawn again).</summary>
+    static unsafe void Show(OwnPage o)
+    {
+        var page = o.Page;
+        if (page.Pixels != null && _drawing != null) _drawing.WaitFor(o.Sprites.Select(s => s.Name));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var tex = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = page.Width,
+            Height = page.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        ArtCache.ReadOwn(page, o.Sprites, (y, rows, pixels) =>
+        {
+            fixed (byte* p = pixels) UpdateTextureRec(tex, new Rectangle(0, y, page.Width, rows), p);
+        });
+        SetTextureFilter(tex, TextureFilter.Bilinear);
+        o.Texture = tex;
+        o.LastShown = _frame;
+        _shown.Add(o);
+        Log.Debug($"The page of '{o.Sprites[0].Name}' made a texture in {clock.Elapsed.TotalMilliseconds:F1} ms.");
     }
 
     /// <summary>
@@ -253,9 +343,19 @@ public static class Art
             (texture, source) = (s.Texture, s.Source);
             return true;
         }
+        if (_own.TryGetValue(sprite, out var own))
+        {
+            if (own.Page.Texture.Id == 0) Show(own.Page);
+            own.Page.LastShown = _frame;
+            (texture, source) = (own.Page.Texture, own.Source);
+            return true;
+        }
         (texture, source) = (default, default);
         return false;
     }
+
+    /// <summary>Whether the sprite has a picture, without making it a texture.</summary>
+    public static bool Has(string sprite) => _sprites.ContainsKey(sprite) || _later.ContainsKey(sprite) || _own.ContainsKey(sprite);
 
     /// <summary>Frees the textures (before the window closes); the painters stay registered.</summary>
     public static void Unload()
@@ -269,6 +369,10 @@ public static class Art
         if (_pages.Count > 0) SetShapesTexture(default, default);
         foreach (var t in _textures) UnloadTexture(t);
         _textures.Clear();
+        foreach (var o in _shown) UnloadTexture(o.Texture);
+        _shown.Clear();
+        foreach (var (o, _) in _own.Values) o.Page.Dispose();
+        _own.Clear();
         _pages.Clear();
         _room = null;
         _sprites.Clear();

@@ -9,30 +9,35 @@ public readonly record struct AtlasRegion(int Page, int X, int Y, int W, int H);
 
 /// <summary>
 /// One atlas page: RGBA pixels in native memory when drawn in this process, or, when read from the cache, the
-/// file that holds them (so they are never all in memory: the upload reads the file a strip at a time).
+/// file that holds them (so they are never all in memory: the upload reads the file a strip at a time). A page of
+/// its own holds what only some screens draw (a big picture, a customer kind's poses), a texture only while shown.
 /// </summary>
 public sealed unsafe class AtlasPage : IDisposable
 {
     public int Width { get; }
     public int Height { get; }
     public byte* Pixels { get; private set; }
-    /// <summary>The cache file holding the page's pixels; null for a page drawn here.</summary>
-    public string? File { get; }
-    /// <summary>Checksum of the file's pixels, checked when the page was read.</summary>
-    public string? FileHash { get; }
+    /// <summary>A page of its own: not one of the shared textures, made a texture only while its sprites are shown.</summary>
+    public bool Own { get; }
+    /// <summary>The cache file holding the page's pixels; null for a page drawn here and not cached yet.</summary>
+    public string? File { get; internal set; }
+    /// <summary>Checksum of the file's pixels: checked when the page was read, or for a page of its own, when it is streamed.</summary>
+    public string? FileHash { get; internal set; }
     public long Bytes => (long)Width * Height * 4;
 
-    public AtlasPage(int width, int height)
+    public AtlasPage(int width, int height, bool own = false)
     {
         Width = width;
         Height = height;
+        Own = own;
         Pixels = (byte*)NativeMemory.AllocZeroed((nuint)Bytes);
     }
 
-    public AtlasPage(int width, int height, string file, string hash)
+    public AtlasPage(int width, int height, string file, string hash, bool own = false)
     {
         Width = width;
         Height = height;
+        Own = own;
         File = file;
         FileHash = hash;
     }
@@ -60,8 +65,10 @@ public sealed unsafe class AtlasPage : IDisposable
 
 /// <summary>
 /// Every code-drawn sprite of the manifest, drawn once onto a few large pages so a frame draws from few textures.
-/// The pages are kept in a cache folder under a key made from the art code and the manifest, and drawn again
-/// when the key changes or the cache is damaged. Needs no window.
+/// What only some screens or stages draw gets pages of its own instead, so the shared pages stay small: each big
+/// picture (a backdrop, an ending, the title's art) alone, and each customer kind's poses together. The pages are
+/// kept in a cache folder under a key made from the art code and the manifest, and drawn again when the key
+/// changes or the cache is damaged. Needs no window.
 /// </summary>
 public sealed class ArtAtlas : IDisposable
 {
@@ -74,6 +81,16 @@ public sealed class ArtAtlas : IDisposable
 
     /// <summary>Room kept clear on the pages for a picture made at start-up (the font's glyph sheet).</summary>
     public const int RoomWidth = 1024, RoomHeight = 512;
+
+    /// <summary>A sprite of this many pixels or more gets a page of its own.</summary>
+    public const int OwnPageArea = 150_000;
+
+    /// <summary>The page of its own a sprite goes on (named by the sprite or its customer kind); null for the shared pages.</summary>
+    public static string? OwnPage(string name, int w, int h) =>
+        name is WhiteName or RoomName ? null : (long)w * h >= OwnPageArea ? name : SpriteArt.CustomerKindOf(name);
+
+    /// <summary>Widths the shared pages are packed at; the one giving the least area is kept.</summary>
+    static readonly int[] PageWidths = [MaxPageSize, 3072, 2048];
 
     public List<AtlasPage> Pages { get; } = [];
     public Dictionary<string, AtlasRegion> Regions { get; } = new(StringComparer.Ordinal);
@@ -113,8 +130,16 @@ public sealed class ArtAtlas : IDisposable
                 Log.Error($"Sprite '{s.Name}' ({s.W}x{s.H}) is larger than an atlas page; it is drawn as a placeholder.");
             else items.Add(s);
         }
-        var placed = Pack(items, out var sizes);
-        foreach (var (w, h) in sizes) atlas.Pages.Add(new AtlasPage(w, h));
+        var placed = new List<(string Name, AtlasRegion Region)>();
+        // The shared pages first, then the pages of their own in the order of their names. Each is packed with
+        // the same gutters, so a sprite's edges are filtered alike wherever it lies.
+        foreach (var group in items.GroupBy(i => OwnPage(i.Name, i.W, i.H)).OrderBy(g => g.Key != null).ThenBy(g => g.Key, StringComparer.Ordinal))
+        {
+            int first = atlas.Pages.Count;
+            var packed = Pack(group.ToList(), out var sizes);
+            foreach (var (name, r) in packed) placed.Add((name, r with { Page = first + r.Page }));
+            foreach (var (w, h) in sizes) atlas.Pages.Add(new AtlasPage(w, h, own: group.Key != null));
+        }
         foreach (var (name, region) in placed)
         {
             if (name == WhiteName) atlas.White = region;
@@ -129,8 +154,42 @@ public sealed class ArtAtlas : IDisposable
         return new AtlasDrawing(atlas, work);
     }
 
-    /// <summary>Shelf packing, tallest first; each item gets <see cref="Gutter"/> clear pixels right and below.</summary>
+    /// <summary>A page of its own with its sprites drawn on this thread (one without art is left clear, an error logged).</summary>
+    public static unsafe AtlasPage DrawOwnPage(int width, int height, IEnumerable<(string Name, AtlasRegion Region)> sprites)
+    {
+        var page = new AtlasPage(width, height, own: true);
+        foreach (var (name, r) in sprites)
+        {
+            if (!SpriteArt.TryDraw(name, r.W, r.H, out var image))
+            {
+                Log.Error($"Sprite '{name}' has no art.");
+                continue;
+            }
+            try { page.Blit((byte*)image.Data, image.Width, image.Height, r.X, r.Y); }
+            finally { Raylib_cs.Raylib.UnloadImage(image); }
+        }
+        return page;
+    }
+
+    /// <summary>Shelf packing at the page width giving the least area.</summary>
     static List<(string Name, AtlasRegion Region)> Pack(List<(string Name, int W, int H)> items, out List<(int W, int H)> pages)
+    {
+        List<(string, AtlasRegion)>? best = null;
+        pages = [];
+        long bestArea = long.MaxValue;
+        int widest = items.Count == 0 ? 1 : items.Max(i => i.W) + Gutter;
+        foreach (int width in PageWidths.Where(w => w >= widest))
+        {
+            var placed = Pack(items, width, out var sizes);
+            long area = sizes.Sum(p => (long)p.W * p.H);
+            if (area >= bestArea) continue;
+            (best, pages, bestArea) = (placed, sizes, area);
+        }
+        return best ?? Pack(items, MaxPageSize, out pages);
+    }
+
+    /// <summary>Shelf packing, tallest first; each item gets <see cref="Gutter"/> clear pixels right and below.</summary>
+    static List<(string Name, AtlasRegion Region)> Pack(List<(string Name, int W, int H)> items, int maxWidth, out List<(int W, int H)> pages)
     {
         var result = new List<(string, AtlasRegion)>();
         pages = [];
@@ -138,7 +197,7 @@ public sealed class ArtAtlas : IDisposable
         foreach (var (name, w, h) in items.OrderByDescending(i => i.H).ThenByDescending(i => i.W).ThenBy(i => i.Name, StringComparer.Ordinal))
         {
             int cw = w + Gutter, ch = h + Gutter;
-            if (x + cw > MaxPageSize)
+            if (x + cw > maxWidth)
             {
                 x = 0;
                 y += shelf;

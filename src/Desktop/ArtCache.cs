@@ -7,12 +7,17 @@ namespace Desktop;
 /// <summary>
 /// The atlas pages kept on disk between starts: an index (key, pages with their hashes, regions) and one raw RGBA
 /// file per page. The key hashes the art code (this assembly) and the sprites asked for, so changed art or a
-/// changed manifest draws the pages again; a missing, short or altered file is found by its hash and redrawn.
+/// changed manifest draws the pages again; a missing, short or altered file is found by its hash and redrawn. A
+/// page of its own is checked when it is read, the first time one of its sprites is drawn, and only it is drawn
+/// again.
 /// </summary>
 public static class ArtCache
 {
-    const string Format = "porridge-atlas 2";
+    const string Format = "porridge-atlas 3";
     const string IndexFile = "atlas.index";
+
+    /// <summary>Takes rows y to y + rows - 1 of a page, side by side.</summary>
+    public delegate void Strip(int y, int rows, ReadOnlySpan<byte> pixels);
 
     /// <summary>The user's cache folder for the game's art.</summary>
     public static string DefaultDir()
@@ -64,7 +69,7 @@ public static class ArtCache
         var atlas = drawing.Atlas;
         var saved = drawing.Completion.ContinueWith(_ =>
         {
-            Log.Info($"Drew {atlas.Regions.Count} sprites onto {atlas.Pages.Count} atlas page(s) in {clock.Elapsed.TotalSeconds:F1} s.");
+            Log.Info($"Drew {atlas.Regions.Count} sprites onto {atlas.Pages.Count} atlas page(s) ({atlas.Pages.Count(p => p.Own)} of their own) in {clock.Elapsed.TotalSeconds:F1} s.");
             Save(dir, key, atlas);
         }, TaskScheduler.Default);
         return (atlas, drawing, saved);
@@ -101,12 +106,14 @@ public static class ArtCache
                 var f = line.Split('\t');
                 switch (f[0])
                 {
-                    case "page" when f.Length == 4:
+                    case "page" or "own" when f.Length == 4:
                         int w = Int(f[1]), h = Int(f[2]);
+                        bool own = f[0] == "own";
                         if (w <= 0 || h <= 0 || w > ArtAtlas.MaxPageSize || h > ArtAtlas.MaxPageSize) return Fail($"page size {w}x{h}");
                         var file = Path.Combine(dir, PageFile(atlas.Pages.Count));
-                        if (CheckPage(file, (long)w * h * 4, f[3]) is { } bad) return Fail(bad);
-                        atlas.Pages.Add(new AtlasPage(w, h, file, f[3]));
+                        // A page of its own is checked against its hash when it is read (see ReadOwn).
+                        if ((own ? CheckSize(file, (long)w * h * 4) : CheckPage(file, w, h, f[3])) is { } bad) return Fail(bad);
+                        atlas.Pages.Add(new AtlasPage(w, h, file, f[3], own));
                         break;
                     case "white" when f.Length == 6:
                         var wr = Region(f, 1);
@@ -155,29 +162,77 @@ public static class ArtCache
 
     static string PageFile(int page) => $"page{page}.rgba";
 
-    /// <summary>Null when the file has the page's size and hash; read a strip at a time, never whole.</summary>
-    static string? CheckPage(string path, long bytes, string hash)
+    static string? CheckSize(string path, long bytes)
     {
         var name = Path.GetFileName(path);
         if (!File.Exists(path)) return $"{name} is missing";
-        using var file = File.OpenHandle(path);
-        if (RandomAccess.GetLength(file) != bytes) return $"{name} has the wrong size";
-        var sum = new Checksum();
-        var buffer = new byte[1 << 20];
-        for (long at = 0; at < bytes;)
+        return new FileInfo(path).Length == bytes ? null : $"{name} has the wrong size";
+    }
+
+    /// <summary>Null when the file has the page's size and hash; read a strip at a time, never whole.</summary>
+    static string? CheckPage(string path, int width, int height, string hash, Strip? strip = null)
+    {
+        var name = Path.GetFileName(path);
+        long bytes = (long)width * height * 4;
+        try
         {
-            // Whole buffers but the last, so the sum matches one taken over the page at once.
-            int want = (int)Math.Min(buffer.Length, bytes - at), got = 0;
-            while (got < want)
+            if (!File.Exists(path)) return $"{name} is missing";
+            using var file = File.OpenHandle(path);
+            if (RandomAccess.GetLength(file) != bytes) return $"{name} has the wrong size";
+            var sum = new Checksum();
+            // About a megabyte of whole rows, an even number of them: every strip but the last a multiple of 8
+            // bytes, so the sum matches one taken over the page at once.
+            int rowBytes = width * 4, rows = Math.Max(2, (1 << 20) / rowBytes & ~1);
+            var buffer = new byte[rows * rowBytes];
+            for (int y = 0; y < height; y += rows)
             {
-                int n = RandomAccess.Read(file, buffer.AsSpan(got, want - got), at + got);
-                if (n <= 0) return $"{name} is short";
-                got += n;
+                int n = Math.Min(rows, height - y), want = n * rowBytes;
+                long at = (long)y * rowBytes;
+                for (int got = 0; got < want;)
+                {
+                    int read = RandomAccess.Read(file, buffer.AsSpan(got, want - got), at + got);
+                    if (read <= 0) return $"{name} is short";
+                    got += read;
+                }
+                sum.Append(buffer.AsSpan(0, want));
+                strip?.Invoke(y, n, buffer.AsSpan(0, want));
             }
-            sum.Append(buffer.AsSpan(0, want));
-            at += want;
+            return sum.Hex() == hash ? null : $"{name} does not match its checksum";
         }
-        return sum.Hex() == hash ? null : $"{name} does not match its checksum";
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{name}: {e.Message}";
+        }
+    }
+
+    /// <summary>
+    /// Hands on the pixels of a page of its own, a strip of rows at a time: from memory while it is being drawn in
+    /// this process (wait for its sprites first), else from its cache file, checked against its hash as it goes. A
+    /// file that is missing, short or altered is reported, and the page's sprites drawn again, handed on whole and
+    /// written back in its place.
+    /// </summary>
+    public static unsafe void ReadOwn(AtlasPage page, IReadOnlyList<(string Name, AtlasRegion Region)> sprites, Strip strip)
+    {
+        if (page.Pixels != null)
+        {
+            strip(0, page.Height, page.Span);
+            return;
+        }
+        var what = sprites.Count == 1 ? $"'{sprites[0].Name}'" : $"'{sprites[0].Name}' and {sprites.Count - 1} more";
+        if (page.File != null)
+        {
+            var problem = CheckPage(page.File, page.Width, page.Height, page.FileHash!, strip);
+            if (problem == null) return;
+            Log.Warn($"The art cache's page of {what} is damaged ({problem}); drawing it again.");
+        }
+        using var drawn = ArtAtlas.DrawOwnPage(page.Width, page.Height, sprites);
+        strip(0, drawn.Height, drawn.Span);
+        if (page.File == null) return;
+        try { WriteAtomically(page.File, drawn.Span); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The page of {what} could not be cached again: {e.Message}.");
+        }
     }
 
     /// <summary>Writes the pages and then the index, each through a temporary file, so a reader never sees half a cache.</summary>
@@ -189,11 +244,15 @@ public static class ArtCache
             var index = new StringBuilder();
             index.Append(Format).Append('\n').Append("key\t").Append(key).Append('\n');
             var inv = CultureInfo.InvariantCulture;
+            var written = new List<(AtlasPage Page, string File, string Hash)>();
             for (int i = 0; i < atlas.Pages.Count; i++)
             {
                 var page = atlas.Pages[i];
-                WriteAtomically(Path.Combine(dir, PageFile(i)), page.Span);
-                index.Append(inv, $"page\t{page.Width}\t{page.Height}\t{page.ContentHash()}\n");
+                var file = Path.Combine(dir, PageFile(i));
+                var hash = page.ContentHash();
+                WriteAtomically(file, page.Span);
+                written.Add((page, file, hash));
+                index.Append(inv, $"{(page.Own ? "own" : "page")}\t{page.Width}\t{page.Height}\t{hash}\n");
             }
             var w = atlas.White;
             index.Append(inv, $"white\t{w.Page}\t{w.X}\t{w.Y}\t{w.W}\t{w.H}\n");
@@ -201,6 +260,8 @@ public static class ArtCache
             foreach (var (name, r) in atlas.Regions.OrderBy(p => p.Key, StringComparer.Ordinal))
                 index.Append(inv, $"sprite\t{name}\t{r.Page}\t{r.X}\t{r.Y}\t{r.W}\t{r.H}\n");
             WriteAtomically(Path.Combine(dir, IndexFile), Encoding.UTF8.GetBytes(index.ToString()));
+            // Pages of their own are read from here once their pixels are freed.
+            foreach (var (page, file, hash) in written) (page.File, page.FileHash) = (file, hash);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -128,7 +128,7 @@ while (!HostInput.CloseAsked && !DisplayProbe.WindowLost && !quitAsked)
     HostInput.Poll(box);
     Runtime.Tick(dt);
     Audio.Backend.Update();
-    if (Art.Pump()) memo.Forget();
+    if (Art.Pump(Runtime.DrawList)) memo.Forget();
 
     // A still screen keeps the picture it has: only what a frame draws differently is painted again.
     var repaint = memo.Compare(Runtime.DrawList);

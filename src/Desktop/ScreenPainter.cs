@@ -86,7 +86,7 @@ public sealed class ScreenPainter
         (x0, y0, x1, y1) = (float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
         if (c.Color.A <= 0 || c.W <= 0 || c.H <= 0) return true;
         if (c.Kind == DrawKind.Figure && c.Extra != null) return false;
-        if (c.Kind is DrawKind.Sprite or DrawKind.Figure && (c.Sprite == null || !Art.TryGet(c.Sprite, out _, out _))) return false;
+        if (c.Kind is DrawKind.Sprite or DrawKind.Figure && (c.Sprite == null || !Art.Has(c.Sprite))) return false;
         // Relative to the box's top-left corner; a rounded outline may reach past the box by half its width.
         float l = 0, t = 0, r = c.W, b = c.H, margin = 2 + MathF.Max(0, c.OutlineWidth);
         if (c.Kind == DrawKind.Text)
@@ -132,7 +132,7 @@ public sealed class ScreenPainter
     /// before the renderer has to clip it. A text may overflow its box, by less than the box's own size; a figure's
     /// pose may reach anywhere, so figures are always drawn.
     /// </summary>
-    static bool OffScreen(in DrawCommand c)
+    internal static bool OffScreen(in DrawCommand c)
     {
         if (c.Kind == DrawKind.Figure) return false;
         float margin = c.Kind == DrawKind.Text ? MathF.Max(c.W, c.H) + c.FontSize : c.OutlineWidth + 1;

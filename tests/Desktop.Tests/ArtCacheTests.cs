@@ -5,8 +5,10 @@ namespace Desktop.Tests;
 /// <summary>The atlas cache: read back when it matches, drawn again and repaired when it is stale or damaged.</summary>
 public class ArtCacheTests : IDisposable
 {
+    // The customer's poses and the title's sign go on pages of their own, the second and the third.
     static readonly List<(string Name, int W, int H)> Sprites =
-        [("coin_fly", 48, 48), ("hud_pause", 72, 72), ("star_full", 36, 36), ("customer_eko_happy", 100, 190), ("ingredient_kecap_ep1_lv3", 64, 64)];
+        [("coin_fly", 48, 48), ("hud_pause", 72, 72), ("star_full", 36, 36), ("customer_eko_happy", 100, 190), ("ingredient_kecap_ep1_lv3", 64, 64), ("title_en", 640, 260)];
+    const string Own = "title_en";
 
     readonly string _dir = Directory.CreateTempSubdirectory("porridge-art-cache-").FullName;
 
@@ -32,7 +34,7 @@ public class ArtCacheTests : IDisposable
         Assert.Empty(harness.Errors);
     }
 
-    public static TheoryData<string> Damage => ["page cut short", "page byte changed", "page missing", "index garbage", "sprite outside page", "other sprites"];
+    public static TheoryData<string> Damage => ["page cut short", "page byte changed", "page missing", "own page cut short", "own page missing", "index garbage", "sprite outside page", "other sprites"];
 
     [Theory]
     [MemberData(nameof(Damage))]
@@ -56,6 +58,12 @@ public class ArtCacheTests : IDisposable
                 break;
             case "page missing":
                 File.Delete(page);
+                break;
+            case "own page cut short":
+                using (var f = File.OpenWrite(Path.Combine(_dir, "page1.rgba"))) f.SetLength(f.Length - 8);
+                break;
+            case "own page missing":
+                File.Delete(Path.Combine(_dir, "page1.rgba"));
                 break;
             case "index garbage":
                 File.WriteAllLines(index, [.. File.ReadAllLines(index).Take(3), "not\ta\tline"]);
@@ -82,6 +90,40 @@ public class ArtCacheTests : IDisposable
         using var repaired = ArtCache.TryLoad(_dir, ArtCache.Key(sprites), out var problem);
         Assert.Null(problem);
         Assert.Equal(Picture(again), Picture(repaired!));
+        Assert.Empty(harness.Errors);
+    }
+
+    /// <summary>A page of its own is checked as it is read: an altered one is drawn again, handed on whole and rewritten.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void a_picture_of_its_own_is_read_back_as_drawn_or_drawn_again(bool altered)
+    {
+        using var harness = new Harness();
+        byte[] drawn;
+        using (var first = ArtCache.LoadOrBuild(_dir, Sprites))
+        {
+            var page = first.Pages[first.Regions[Own].Page];
+            Assert.True(page.Own);
+            drawn = page.Span.ToArray();
+        }
+        var file = Path.Combine(_dir, "page2.rgba");
+        if (altered)
+        {
+            var bytes = File.ReadAllBytes(file);
+            bytes[bytes.Length / 3] ^= 0x01;
+            File.WriteAllBytes(file, bytes);
+        }
+
+        using var read = ArtCache.TryLoad(_dir, ArtCache.Key(Sprites), out var problem);
+        Assert.Null(problem);
+        var own = read!.Pages[read.Regions[Own].Page];
+        Assert.Equal(file, own.File);
+        var got = new byte[drawn.Length];
+        ArtCache.ReadOwn(own, [(Own, read.Regions[Own])], (y, rows, pixels) => pixels.CopyTo(got.AsSpan(y * own.Width * 4)));
+        Assert.Equal(drawn, got);
+        Assert.Equal(altered ? 1 : 0, harness.Warnings.Count(w => w.Contains("damaged", StringComparison.Ordinal)));
+        Assert.Equal(drawn, File.ReadAllBytes(file));
         Assert.Empty(harness.Errors);
     }
 

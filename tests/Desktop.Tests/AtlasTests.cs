@@ -93,16 +93,17 @@ public class AtlasTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Every sprite on a page, none overlapping another or its gutter.</summary>
     /// <summary>
-    /// A first start uploads the page while most sprites are still being drawn: each arrives later, or at once when
-    /// asked for, and the texture ends up as the page drawn in one go.
+    /// A first start uploads the shared page while most sprites are still being drawn: each arrives later, or at once
+    /// when asked for, and the texture ends up as the page drawn in one go. A picture of its own asked for while it
+    /// is drawn, or read back from the cache afterwards, is its page drawn in one go too.
     /// </summary>
     [SkippableFact]
     public unsafe void sprites_uploaded_while_they_are_drawn_end_up_as_the_whole_page()
     {
         Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
         using var harness = new Harness();
+        var dir = Directory.CreateTempSubdirectory("porridge-atlas-drawing-").FullName;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.HiddenWindow);
         InitWindow(320, 180, "atlas drawing test");
@@ -112,45 +113,130 @@ public class AtlasTests(ITestOutputHelper output)
             SpriteManifest.Load();
             var all = ArtAtlas.ManifestSprites();
             using var whole = ArtAtlas.Build(all);
-            Assert.Single(whole.Pages);
+            Assert.Single(whole.Pages, p => !p.Own);
+            var own = whole.Regions.Where(r => whole.Pages[r.Value.Page].Own).Select(r => r.Key).Order(StringComparer.Ordinal).ToList();
+            Assert.NotEmpty(own);
 
-            var drawing = ArtAtlas.StartDrawing(all);
+            var (atlas, drawing, saved) = ArtCache.LoadOrStart(dir, all);
+            Assert.NotNull(drawing);
             // The smallest sprites come last: ask for two of them before any worker gets there.
             var first = all.OrderBy(s => s.W * s.H).Take(2).Select(s => s.Name).ToList();
             drawing.WaitFor(first);
             Assert.All(first, n => Assert.True(drawing.IsDrawn(n)));
-            Art.Upload(drawing.Atlas, drawing, drawing.Completion);
+            Art.Upload(atlas, drawing, saved);
             // Wanted before its turn (or already there): drawable at once.
             var next = all.OrderBy(s => s.W * s.H).Skip(2).First().Name;
             Assert.True(Art.TryGet(next, out var texture, out _));
+            // One page of its own made a texture from the drawing's pixels, the others from the cache once it is written.
+            var textures = new Dictionary<int, Texture2D>();
+            Assert.True(Art.TryGet(own[0], out var during, out _));
+            textures[whole.Regions[own[0]].Page] = during;
             Art.FinishDrawing();
-
-            var up = LoadImageFromTexture(texture);
-            try
+            foreach (var name in own)
             {
-                var page = whole.Pages[0];
-                var room = whole.Room!.Value;
-                int differ = 0;
-                var got = new ReadOnlySpan<byte>(up.Data, page.Width * page.Height * 4);
-                var want = page.Span;
-                for (int y = 0; y < page.Height; y++)
-                    for (int x = 0; x < page.Width; x++)
-                    {
-                        if (x >= room.X && x < room.X + room.W && y >= room.Y && y < room.Y + room.H) continue;
-                        int i = (y * page.Width + x) * 4;
-                        if (!got.Slice(i, 4).SequenceEqual(want.Slice(i, 4))) differ++;
-                    }
-                Assert.Equal(0, differ);
+                var r = whole.Regions[name];
+                Assert.True(Art.TryGet(name, out var after, out var part));
+                Assert.Equal(new Rectangle(r.X, r.Y, r.W, r.H), part);
+                textures.TryAdd(r.Page, after);
             }
-            finally { UnloadImage(up); }
+
+            Assert.Equal(0, Differ(texture, whole.Pages[0], whole.Room));
+            foreach (var (page, tex) in textures) Assert.True(Differ(tex, whole.Pages[page], null) == 0, $"page {page} differs");
+            Assert.Empty(harness.Warnings);
+            Assert.Empty(harness.Errors);
         }
         finally
         {
             Art.Clear();
             CloseWindow();
+            Directory.Delete(dir, true);
         }
     }
 
+    /// <summary>
+    /// A picture of its own stays a texture while a frame's list draws it on the screen and is freed once it has
+    /// been away long enough, whether left out of the list or drawn off the screen; drawn again, it comes back the same.
+    /// </summary>
+    [SkippableFact]
+    public void a_picture_of_its_own_is_a_texture_only_while_it_is_on_the_screen()
+    {
+        Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
+        using var harness = new Harness();
+        var dir = Directory.CreateTempSubdirectory("porridge-atlas-own-").FullName;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(320, 180, "own picture test");
+        try
+        {
+            Skip.IfNot(IsWindowReady(), "A Raylib window could not be opened on this display.");
+            const string Big = "title_en";
+            Art.Upload(ArtCache.LoadOrBuild(dir, [(Big, 640, 260), ("coin_fly", 48, 48)]));
+            Assert.Empty(Art.Shown);
+            Assert.True(Art.Has(Big));
+            Assert.Empty(Art.Shown);
+            Assert.True(Art.TryGet(Big, out var texture, out _));
+            var pixels = Pixels(texture);
+
+            var cases = new (string What, float X, bool Listed, bool Kept)[]
+            {
+                ("on the screen", 640, true, true),
+                ("just inside the left edge", -310, true, true),
+                ("scrolled off the screen", -2000, true, false),
+                ("left out of the list", 640, false, false),
+            };
+            foreach (var (what, x, listed, kept) in cases)
+            {
+                Assert.True(Art.TryGet(Big, out texture, out _));
+                var list = new DrawList();
+                ref var c = ref list.Add();
+                (c.Kind, c.Sprite, c.Color, c.X, c.Y, c.W, c.H, c.OriginX, c.OriginY) = (DrawKind.Sprite, Big, EColor.White, x, 360, 640, 260, 320, 130);
+                if (!listed) list.Clear();
+                for (int frame = 0; frame <= Art.DropAfterFrames + 1; frame++) Art.Pump(list);
+                Assert.True(Art.Shown.Contains(Big) == kept, $"{what}: {(kept ? "freed" : "kept")}");
+            }
+            Assert.True(Art.TryGet(Big, out texture, out _));
+            Assert.Equal(pixels, Pixels(texture));
+            Assert.Empty(harness.Warnings);
+            Assert.Empty(harness.Errors);
+        }
+        finally
+        {
+            Art.Clear();
+            CloseWindow();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    static unsafe byte[] Pixels(Texture2D texture)
+    {
+        var image = LoadImageFromTexture(texture);
+        try { return new ReadOnlySpan<byte>(image.Data, texture.Width * texture.Height * 4).ToArray(); }
+        finally { UnloadImage(image); }
+    }
+
+    /// <summary>Pixels of the texture that are not the page's, outside the part left out.</summary>
+    static unsafe int Differ(Texture2D texture, AtlasPage page, AtlasRegion? skip)
+    {
+        Assert.Equal((page.Width, page.Height), (texture.Width, texture.Height));
+        var up = LoadImageFromTexture(texture);
+        try
+        {
+            int differ = 0;
+            var got = new ReadOnlySpan<byte>(up.Data, page.Width * page.Height * 4);
+            var want = page.Span;
+            for (int y = 0; y < page.Height; y++)
+                for (int x = 0; x < page.Width; x++)
+                {
+                    if (skip is { } r && x >= r.X && x < r.X + r.W && y >= r.Y && y < r.Y + r.H) continue;
+                    int i = (y * page.Width + x) * 4;
+                    if (!got.Slice(i, 4).SequenceEqual(want.Slice(i, 4))) differ++;
+                }
+            return differ;
+        }
+        finally { UnloadImage(up); }
+    }
+
+    /// <summary>Every sprite on a page, none overlapping another or its gutter.</summary>
     static void CheckPacking(ArtAtlas atlas, int count)
     {
         Assert.Equal(count, atlas.Regions.Count);

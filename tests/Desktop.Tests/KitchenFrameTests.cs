@@ -25,12 +25,16 @@ public class KitchenFrameTests(ITestOutputHelper output)
         harness.StepSeconds(0.5f);
         w.Font = GameFont.LoadWithArt(Glyphs.Collect(Content.Root, Runtime.DrawList.Texts()));
 
-        // Sprites, shapes and text all come from the one atlas page: the frame is one batch.
+        // Shapes, text and most sprites come from the shared atlas page; the backdrop, the counter and each customer
+        // kind have pages of their own. Only those break the batch: at most a switch to and one back for each.
         BeginTextureMode(w.Target);
         w.Painter.Draw(Runtime.DrawList);
         EndTextureMode();
-        output.WriteLine($"{Runtime.DrawList.Count} commands, {w.Painter.TextureSwitches} texture switches");
-        Assert.Equal(0, w.Painter.TextureSwitches);
+        var own = Art.Shown.ToHashSet();
+        int fromOwn = Runtime.DrawList.Sprites().Count(own.Contains);
+        output.WriteLine($"{Runtime.DrawList.Count} commands, {fromOwn} from pages of their own, {w.Painter.TextureSwitches} texture switches");
+        Assert.Contains("kitchen_background", own);
+        Assert.InRange(w.Painter.TextureSwitches, 1, 2 * fromOwn);
 
         Check(w, w.Render());
     }

@@ -37,6 +37,13 @@ public static partial class SpriteArt
         return true;
     }
 
+    /// <summary>For a customer's pose, the name its kind's poses share ("customer_eko"); otherwise null.</summary>
+    public static string? CustomerKindOf(string name)
+    {
+        var m = CustomerName().Match(name);
+        return m.Success ? "customer_" + m.Groups[1].Value : null;
+    }
+
     /// <summary>Whether the name has art (without drawing it).</summary>
     public static bool Has(string name) => TryFind(name, out _);
 
