@@ -250,8 +250,8 @@ public static class DeveloperScreens
 
     static IEnumerator Shop(int? tab = null)
     {
-        // As a player opens it: the map's shop button, so the map beneath is the episode's.
-        Map();
+        // As a player opens it: the selected episode's map, then its shop button, so the map beneath is set up.
+        Scene(GAME_SCENE.STAGE_SELECTION);
         yield return null;
         UIStageSelect.Instance?.ButtonUpgradeMenu();
         if (tab is not { } t) yield break;
