@@ -10,28 +10,34 @@ static partial class MemoryTrim
 
     /// <summary>
     /// Called first thing: the C allocator gives every thread that contends for it an arena of its own (the art's
-    /// workers, the renderer's threads), each keeping its freed pages; two arenas, and free space at the heap's top
-    /// handed back past 64 KB, keep the resident size down at no measurable cost to the frames.
+    /// workers, the renderer's threads), each keeping its freed pages; two arenas keep the resident size down at no
+    /// measurable cost to the frames.
     /// </summary>
     public static void LimitArenas()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try
-        {
-            Mallopt(M_ARENA_MAX, 2);
-            Mallopt(M_TRIM_THRESHOLD, 64 * 1024);
-            Mallopt(M_TOP_PAD, 0);
-        }
+        try { Mallopt(M_ARENA_MAX, 2); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
+    /// <summary>
+    /// Before the first frame: the start's garbage collected and compacted, the allocators' free pages handed back,
+    /// and from then on free space at the heap's top handed back past 64 KB. Not from the start: a heap that grows
+    /// and shrinks by what each request needs is a system call at nearly every step, and at start-up those calls
+    /// stall the threads that open the window and build the scene.
+    /// </summary>
     public static void AfterStartUp()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (!OperatingSystem.IsLinux()) return;
-        // The art's workers leave their allocator arenas full of freed pages.
-        try { MallocTrim(0); }
+        try
+        {
+            Mallopt(M_TRIM_THRESHOLD, 64 * 1024);
+            Mallopt(M_TOP_PAD, 0);
+            // The art's workers leave their allocator arenas full of freed pages.
+            MallocTrim(0);
+        }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 

@@ -44,50 +44,66 @@ Game.GameDebug.DeveloperMode = options.Dev;
 Log.Verbose = options.Dev;
 Game.PlayCloudDataManager.CloudFolder = options.CloudDir;
 
-// The art is read from its cache (or drawn) on a worker while the scene is built and the window opens.
-SpriteManifest.Load();
-var manifest = ArtAtlas.ManifestSizes();
-var atlasTask = Task.Run(() => (Art: ArtCache.LoadOrStart(ArtCache.DefaultDir(), ArtAtlas.ManifestSprites(manifest)), Glyphs: Glyphs.Collect(Content.Root, [])));
-// The progress store's database library loads meanwhile too (a connection in memory, opened and closed).
-_ = Task.Run(() =>
-{
-    using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=:memory:");
-    db.Open();
-});
-
 Game.Services.Urls = new DesktopUrlOpener();
-if (options.Open is { } screen)
+// The scene is built on a thread of its own, bound as the main thread while it builds, as the window opens here.
+var sceneTask = Task.Factory.StartNew(() =>
 {
-    Log.Info($"Opening '{screen}' on a seeded progress in {options.DataDir}.");
-    Game.DeveloperScreens.Seed(screen, options.Lang ?? "English");
-}
-// Without --stage or --open the game starts as a player starts it: disclaimer, intro, title.
-Game.GameScene.Build(new Game.SceneOptions(
-    StartFlow: options.Open == null && options.Stage == null,
-    StartStage: options.Open != null ? null : options.Stage));
+    MainThread.Bind();
+    // The art is read from its cache (or drawn) on a worker while the scene is built and the window opens.
+    SpriteManifest.Load();
+    var manifest = ArtAtlas.ManifestSizes();
+    var atlasTask = Task.Run(() => (Art: ArtCache.LoadOrStart(ArtCache.DefaultDir(), ArtAtlas.ManifestSprites(manifest)), Glyphs: Glyphs.Collect(Content.Root, [])));
+    // The progress store's database library loads meanwhile too (a connection in memory, opened and closed).
+    _ = Task.Run(() =>
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=:memory:");
+        db.Open();
+    });
+    // And the games service's file reader, first used by the first frame.
+    _ = Task.Run(Game.LocalGamesService.ReadyReader);
+    if (options.Open is { } screen)
+    {
+        Log.Info($"Opening '{screen}' on a seeded progress in {options.DataDir}.");
+        Game.DeveloperScreens.Seed(screen, options.Lang ?? "English");
+    }
+    // Without --stage or --open the game starts as a player starts it: disclaimer, intro, title.
+    Game.GameScene.Build(new Game.SceneOptions(
+        StartFlow: options.Open == null && options.Stage == null,
+        StartStage: options.Open != null ? null : options.Stage));
+    if (Game.GameScene.ContentError != null) return (atlasTask, Font: (Task<GameFont.Sheet>?)null);
+    if (options.Open is { } opened) Game.DeveloperScreens.Open(opened);
+    Runtime.BuildDrawList();
+    // The font's glyphs (every content text and the first frame's) are rasterised while the window opens.
+    var firstTexts = Runtime.DrawList.Texts().ToList();
+    return (atlasTask, Font: atlasTask.ContinueWith(t => GameFont.Rasterise(Glyphs.With(t.Result.Glyphs, firstTexts)), TaskScheduler.Default));
+}, TaskCreationOptions.LongRunning);
+
+// Init
+SetTraceLogLevel(TraceLogLevel.Warning);
+// The audio device needs no window: it opens on a worker meanwhile (on some systems that takes a while).
+var audioTask = Task.Run(InitAudioDevice);
+SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+// The ad banner has its own place beneath the picture, so the window is that much taller: it opens hidden with
+// the strip (ads are on unless the ad setting turns them off) and takes its height once the scene is built.
+int windowHeight = LogicalHeight + (int)BannerStrip.Height;
+InitWindow(LogicalWidth, windowHeight, Game.GameScene.Title);
+var (atlasTask, fontTask) = sceneTask.GetAwaiter().GetResult();
+MainThread.Bind();
 if (Game.GameScene.ContentError is { } contentError)
 {
     // Playing on broken content would corrupt progress or crash the renderer: stop with the report instead.
     Log.Error($"The game cannot start: its content is damaged.\n{contentError}");
+    CloseEarly();
     return 2;
 }
-if (options.Open is { } opened) Game.DeveloperScreens.Open(opened);
-Runtime.BuildDrawList();
-// The font's glyphs (every content text and the first frame's) are rasterised while the window opens.
-var firstTexts = Runtime.DrawList.Texts().ToList();
-var fontTask = atlasTask.ContinueWith(t => GameFont.Rasterise(Glyphs.With(t.Result.Glyphs, firstTexts)), TaskScheduler.Default);
-
-// Init
-SetTraceLogLevel(TraceLogLevel.Warning);
-SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-// The ad banner has its own place beneath the picture, so the window is that much taller.
-int windowHeight = LogicalHeight + (int)BannerStrip.HeightFor(Game.Services.Banner);
-InitWindow(LogicalWidth, windowHeight, Game.GameScene.Title);
 if (!IsWindowReady())
 {
     Log.Error("The window could not be opened.");
+    CloseEarly();
     return 1;
 }
+int fullHeight = LogicalHeight + (int)BannerStrip.HeightFor(Game.Services.Banner);
+if (fullHeight != windowHeight) SetWindowSize(LogicalWidth, windowHeight = fullHeight);
 WindowSize.FitToMonitor(LogicalWidth, windowHeight);
 SetExitKey(KeyboardKey.Null); // Escape is the game's back key
 SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);
@@ -102,8 +118,8 @@ var (art, _) = atlasTask.GetAwaiter().GetResult();
 art.Drawing?.WaitFor(Runtime.DrawList.Sprites());
 Art.Upload(art.Atlas, art.Drawing, art.Saved);
 
-var font = GameFont.LoadWithArt(fontTask.GetAwaiter().GetResult());
-InitAudioDevice();
+var font = GameFont.LoadWithArt(fontTask!.GetAwaiter().GetResult());
+audioTask.GetAwaiter().GetResult();
 RaylibAudio? audio = null;
 if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
 else Log.Info("No audio device: the game plays silently.");
@@ -185,3 +201,11 @@ UnloadRenderTexture(target);
 GameFont.Unload(font);
 CloseWindow();
 return screenshotFailed ? 1 : 0;
+
+// A start given up after the window and the audio device began to open.
+void CloseEarly()
+{
+    audioTask.GetAwaiter().GetResult();
+    if (IsAudioDeviceReady()) CloseAudioDevice();
+    if (IsWindowReady()) CloseWindow();
+}

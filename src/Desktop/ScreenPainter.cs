@@ -16,11 +16,13 @@ public sealed class ScreenPainter
 
     readonly Font _font;
     readonly TextLayout.Measure _measure;
+    readonly TextLayout.Cache _layouts;
 
     public ScreenPainter(Font font)
     {
         _font = font;
         _measure = (line, size) => MeasureTextEx(_font, line, size, Spacing(size)).X;
+        _layouts = new TextLayout.Cache(_measure);
     }
 
     static float Spacing(float size) => size / 40f;
@@ -92,10 +94,9 @@ public sealed class ScreenPainter
         if (c.Kind == DrawKind.Text)
         {
             if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return true;
-            var (size, lines) = TextLayout.Layout(c.Text, c.FontSize, c.W, c.H, c.Wrap, c.BestFit, _measure);
-            float widest = 0;
-            foreach (var line in lines) widest = MathF.Max(widest, _measure(line, size));
-            float over = MathF.Max(0, widest - c.W), tall = MathF.Max(0, lines.Count * TextLayout.LineHeight(size) - c.H) / 2;
+            var laid = _layouts.Get(c.Text, c.FontSize, c.W, c.H, c.Wrap, c.BestFit);
+            float size = laid.FontSize;
+            float over = MathF.Max(0, laid.Widest - c.W), tall = MathF.Max(0, laid.Lines.Length * TextLayout.LineHeight(size) - c.H) / 2;
             (l, t, r, b) = (-over, -tall, c.W + over, c.H + tall);
             margin += size;
         }
@@ -322,16 +323,19 @@ public sealed class ScreenPainter
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
         Use(_font.Texture.Id);
-        var (size, lines) = TextLayout.Layout(c.Text, c.FontSize, box.Width, box.Height, c.Wrap, c.BestFit, _measure);
+        var laid = _layouts.Get(c.Text, c.FontSize, box.Width, box.Height, c.Wrap, c.BestFit);
+        float size = laid.FontSize;
+        var lines = laid.Lines;
         float lineHeight = TextLayout.LineHeight(size);
-        float y = box.Y + (box.Height - lines.Count * lineHeight) / 2 + (lineHeight - size) / 2;
+        float y = box.Y + (box.Height - lines.Length * lineHeight) / 2 + (lineHeight - size) / 2;
         var color = ToRaylib(c.Color);
         bool outlined = c.OutlineWidth > 0 && c.Outline.A > 0;
         var outline = ToRaylib(c.Outline);
         float spacing = Spacing(size);
-        foreach (var line in lines)
+        for (int l = 0; l < lines.Length; l++)
         {
-            float w = _measure(line, size);
+            var line = lines[l];
+            float w = laid.Widths[l];
             float x = c.Align switch
             {
                 TextAlign.Left => box.X,

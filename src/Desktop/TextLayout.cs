@@ -61,4 +61,34 @@ public static class TextLayout
         }
         return result;
     }
+
+    /// <summary>A label laid out: its font size, its lines and each line's width.</summary>
+    public sealed record Laid(float FontSize, string[] Lines, float[] Widths, float Widest);
+
+    /// <summary>
+    /// Layouts kept by text, size and box, so a label painted again frame after frame is laid out (and measured)
+    /// once; a frame allocates nothing for the labels it has drawn before. Past its capacity it starts afresh.
+    /// </summary>
+    public sealed class Cache(Measure measure, int capacity = 512)
+    {
+        readonly record struct Key(string Text, float FontSize, float Width, float Height, bool Wrap, bool BestFit);
+
+        readonly Dictionary<Key, Laid> _laid = new(capacity);
+
+        public int Count => _laid.Count;
+
+        public Laid Get(string text, float fontSize, float boxWidth, float boxHeight, bool wrap, bool bestFit)
+        {
+            var key = new Key(text, fontSize, boxWidth, boxHeight, wrap, bestFit);
+            if (_laid.TryGetValue(key, out var laid)) return laid;
+            if (_laid.Count >= capacity) _laid.Clear();
+            var (size, lines) = Layout(text, fontSize, boxWidth, boxHeight, wrap, bestFit, measure);
+            var widths = new float[lines.Count];
+            float widest = 0;
+            for (int i = 0; i < widths.Length; i++) widest = MathF.Max(widest, widths[i] = measure(lines[i], size));
+            laid = new Laid(size, [.. lines], widths, widest);
+            _laid.Add(key, laid);
+            return laid;
+        }
+    }
 }

@@ -81,4 +81,43 @@ public class RepaintFrameTests(ITestOutputHelper output)
         Assert.True(split > 0, "no frame was painted in more than one region");
         output.WriteLine($"{partial} frames painted in part, {split} of them in more than one region");
     }
+
+    [SkippableFact]
+    public void painting_again_in_part_allocates_next_to_nothing()
+    {
+        // Garbage made every frame piles up until a collection, which the game's steady frames rarely cause:
+        // at 20 KB a frame the shop's resident memory grew by 13 MB in ten seconds.
+        using var w = new FrameWindow("repaint allocation test", output, Now);
+        w.Font = GameFont.LoadWithArt(Glyphs.Collect(Content.Root, []));
+        foreach (var name in new[] { "shop", "map" })
+        {
+            w.Restart(Now);
+            DeveloperScreens.Seed(name, "English");
+            GameScene.Build();
+            var opening = DeveloperScreens.Open(name);
+            Assert.NotNull(opening);
+            for (int i = 0; i < 60 * 30 && opening.IsRunning; i++) w.StepSeconds(Harness.FrameTime);
+            w.StepSeconds(0.5f);
+
+            var memo = new FrameMemo(w.Painter.Extent);
+            int partial = 0;
+            long painting = 0;
+            for (int frame = 0; frame < 70; frame++)
+            {
+                w.StepSeconds(Harness.FrameTime);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                var repaint = memo.Compare(Runtime.DrawList);
+                BeginTextureMode(w.Target);
+                w.Painter.Paint(Runtime.DrawList, repaint, Raylib_cs.Color.Black);
+                EndTextureMode();
+                // The first ten frames lay out the labels and warm the code up.
+                if (frame < 10) continue;
+                painting += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (!repaint.Nothing && !repaint.Whole) partial++;
+            }
+            Assert.True(partial > 0, $"{name}: no frame was painted in part");
+            // A label whose text changed (the lives timer's second) is laid out once: a few hundred bytes.
+            Assert.True(painting < 1024, $"{name}: painting 60 frames allocated {painting} B");
+        }
+    }
 }

@@ -40,4 +40,33 @@ public class TextLayoutTests
         var (size, _) = TextLayout.Layout("Hi", 30, 300, 100, wrap: false, bestFit: true, Mono);
         Assert.Equal(30, size);
     }
+
+    [Fact]
+    public void the_cache_lays_out_as_the_layout_does_and_once_per_label()
+    {
+        int measured = 0;
+        float Counting(string line, float size) { measured++; return Mono(line, size); }
+        var cache = new TextLayout.Cache(Counting, capacity: 3);
+        (string Text, float Size, float W, float H, bool Wrap, bool Fit)[] labels =
+        [
+            ("bowl of hot porridge", 20, 100, 200, true, false),
+            ("Cook serve and keep the queue smiling", 40, 200, 80, true, true),
+            ("Cook serve and keep the queue smiling", 40, 300, 80, true, true),
+            ("a long line\nsecond", 20, 50, 200, false, false),
+        ];
+        foreach (var (text, size, w, h, wrap, fit) in labels)
+        {
+            var laid = cache.Get(text, size, w, h, wrap, fit);
+            var (fontSize, lines) = TextLayout.Layout(text, size, w, h, wrap, fit, Mono);
+            Assert.Equal(fontSize, laid.FontSize);
+            Assert.Equal(lines, laid.Lines);
+            Assert.Equal(lines.Select(l => Mono(l, fontSize)), laid.Widths);
+            Assert.Equal(lines.Max(l => Mono(l, fontSize)), laid.Widest);
+
+            measured = 0;
+            Assert.Same(laid, cache.Get(text, size, w, h, wrap, fit));
+            Assert.Equal(0, measured);
+            Assert.InRange(cache.Count, 1, 3);
+        }
+    }
 }

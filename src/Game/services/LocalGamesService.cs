@@ -31,6 +31,13 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         _defined = achievements.ToList();
     }
 
+    /// <summary>
+    /// Readies the file's reader, whose first use compiles a good deal of code: the host calls it on a worker at
+    /// start-up, so the read at the first frame does not wait for that.
+    /// </summary>
+    public static void ReadyReader() =>
+        JsonSerializer.Deserialize("""{"PlayerId":"p","Agreed":true,"Unlocked":{"a":"2026-01-01T00:00:00+00:00"},"Scores":{"a":1}}""", GamesServiceJson.Default.State);
+
     /// <summary>How long each answer takes.</summary>
     public TimeSpan Latency { get; set; } = TimeSpan.FromMilliseconds(300);
 
