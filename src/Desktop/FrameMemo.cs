@@ -27,18 +27,27 @@ public sealed class FrameMemo
     /// </summary>
     public delegate bool Extent(in DrawCommand c, out float x0, out float y0, out float x1, out float y1);
 
-    const int MaxRegions = 8;
-    const float Near = 24;
+    /// <summary>
+    /// The pixels (x1, y1 exclusive) a command paints opaque whatever lies beneath, so nothing drawn before it shows
+    /// there; false when there are none.
+    /// </summary>
+    public delegate bool Cover(in DrawCommand c, out int x0, out int y0, out int x1, out int y1);
+
+    const int MaxRegions = 64;
+    // Each region costs about as much as painting this many more pixels.
+    const float Slack = 1024;
 
     readonly Extent? _extent;
+    readonly Cover? _cover;
+    readonly Covers _now = new(), _before = new();
     readonly (float X0, float Y0, float X1, float Y1)[] _box = new (float, float, float, float)[MaxRegions];
     readonly Region[] _regions = new Region[MaxRegions];
     int _boxes;
     DrawCommand[] _last = new DrawCommand[256];
     int _count = -1;
 
-    /// <summary>Without an extent every change paints the whole screen.</summary>
-    public FrameMemo(Extent? extent = null) => _extent = extent;
+    /// <summary>Without an extent every change paints the whole screen; without a cover, every change's reach.</summary>
+    public FrameMemo(Extent? extent = null, Cover? cover = null) => (_extent, _cover) = (extent, cover);
 
     /// <summary>Whether the list draws what the last one did; either way it becomes the last one.</summary>
     public bool Unchanged(DrawList list) => Compare(list).Nothing;
@@ -49,13 +58,15 @@ public sealed class FrameMemo
         var items = list.Items;
         bool whole = _count < 0, changed = whole;
         _boxes = 0;
+        _now.Reset();
+        _before.Reset();
         if (!whole && items.Length == _count)
             for (int i = 0; !whole && i < items.Length; i++)
             {
                 if (Same(items[i], _last[i])) continue;
                 changed = true;
                 // What was drawn there and what is drawn now are both painted again.
-                whole = !Add(items[i]) || !Add(_last[i]);
+                whole = !Add(items[i], i, items, _now) || !Add(_last[i], i, _last.AsSpan(0, _count), _before);
             }
         else if (!whole)
         {
@@ -64,8 +75,8 @@ public sealed class FrameMemo
             int shorter = Math.Min(items.Length, _count), head = 0, tail = 0;
             while (head < shorter && Same(items[head], _last[head])) head++;
             while (tail < shorter - head && Same(items[items.Length - 1 - tail], _last[_count - 1 - tail])) tail++;
-            for (int i = head; !whole && i < items.Length - tail; i++) whole = !Add(items[i]);
-            for (int i = head; !whole && i < _count - tail; i++) whole = !Add(_last[i]);
+            for (int i = head; !whole && i < items.Length - tail; i++) whole = !Add(items[i], i, items, _now);
+            for (int i = head; !whole && i < _count - tail; i++) whole = !Add(_last[i], i, _last.AsSpan(0, _count), _before);
         }
         if (!changed) return Repaint.None;
         if (_last.Length < items.Length) _last = new DrawCommand[Math.Max(items.Length, _last.Length * 2)];
@@ -92,15 +103,19 @@ public sealed class FrameMemo
         return new Repaint(false, false, _regions, count);
     }
 
-    bool Add(in DrawCommand c)
+    // The reach of the list's command at an index, unless a later command of that list hides all of it.
+    bool Add(in DrawCommand c, int index, ReadOnlySpan<DrawCommand> list, Covers covers)
     {
         if (_extent == null || !_extent(c, out float x0, out float y0, out float x1, out float y1)) return false;
         if (x1 <= x0 || y1 <= y0) return true;
-        // Boxes near one another become one; when there are too many, the new one joins the one it grows least.
+        if (_cover != null && covers.Hide(list, _cover, index, MathF.Floor(x0), MathF.Floor(y0), MathF.Ceiling(x1), MathF.Ceiling(y1))) return true;
+        // Boxes whose joined box is not much more than the two become one; when there are too many, the new one
+        // joins the one it grows least.
         for (int i = 0; i < _boxes; i++)
         {
             var (a0, b0, a1, b1) = _box[i];
-            if (x0 > a1 + Near || a0 > x1 + Near || y0 > b1 + Near || b0 > y1 + Near) continue;
+            float joined = (MathF.Max(x1, a1) - MathF.Min(x0, a0)) * (MathF.Max(y1, b1) - MathF.Min(y0, b0));
+            if (joined > (x1 - x0) * (y1 - y0) + (a1 - a0) * (b1 - b0) + Slack) continue;
             (x0, y0, x1, y1) = (MathF.Min(x0, a0), MathF.Min(y0, b0), MathF.Max(x1, a1), MathF.Max(y1, b1));
             _box[i] = _box[--_boxes];
             i = -1;
@@ -121,6 +136,38 @@ public sealed class FrameMemo
         var (p0, q0, p1, q1) = _box[best];
         _box[best] = (MathF.Min(x0, p0), MathF.Min(y0, q0), MathF.Max(x1, p1), MathF.Max(y1, q1));
         return true;
+    }
+
+    /// <summary>
+    /// The opaque covers of one list, worked out when first asked for: a change is hidden where a later command of
+    /// the same list paints opaque over all of it, so the picture there is the same with or without it.
+    /// </summary>
+    sealed class Covers
+    {
+        (int Index, int X0, int Y0, int X1, int Y1)[] _rects = new (int, int, int, int, int)[16];
+        int _count = -1;
+
+        public void Reset() => _count = -1;
+
+        public bool Hide(ReadOnlySpan<DrawCommand> items, Cover cover, int index, float x0, float y0, float x1, float y1)
+        {
+            if (_count < 0)
+            {
+                _count = 0;
+                for (int i = 0; i < items.Length; i++)
+                {
+                    if (!cover(items[i], out int a0, out int b0, out int a1, out int b1) || a1 <= a0 || b1 <= b0) continue;
+                    if (_count == _rects.Length) Array.Resize(ref _rects, _count * 2);
+                    _rects[_count++] = (i, a0, b0, a1, b1);
+                }
+            }
+            for (int k = _count - 1; k >= 0 && _rects[k].Index > index; k--)
+            {
+                var (_, a0, b0, a1, b1) = _rects[k];
+                if (x0 >= a0 && y0 >= b0 && x1 <= a1 && y1 <= b1) return true;
+            }
+            return false;
+        }
     }
 
     /// <summary>Forgets the last list (the art changed under it).</summary>

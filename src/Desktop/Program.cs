@@ -124,7 +124,7 @@ RaylibAudio? audio = null;
 if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
 else Log.Info("No audio device: the game plays silently.");
 var painter = new ScreenPainter(font);
-var memo = new FrameMemo(painter.Extent);
+var memo = new FrameMemo(painter.Extent, painter.Cover);
 MemoryTrim.AfterStartUp();
 
 // The quit question's quit ends the loop as the window's close button does.

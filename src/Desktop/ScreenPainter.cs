@@ -112,6 +112,23 @@ public sealed class ScreenPainter
     }
 
     /// <summary>
+    /// The whole pixels an untextured rectangle paints opaque (a panel, a card): inside its rounded corners, when
+    /// its fill is solid and whole and it is not turned; its outline is drawn over that fill, so it too hides
+    /// what lies beneath.
+    /// </summary>
+    public bool Cover(in DrawCommand c, out int x0, out int y0, out int x1, out int y1)
+    {
+        (x0, y0, x1, y1) = (0, 0, 0, 0);
+        if (c.Kind != DrawKind.Rect || c.Rotation != 0 || c.W <= 0 || c.H <= 0 || c.Color.ToBytes().a != 255) return false;
+        if (c.Fill != FillMethod.None && c.FillAmount < 1 || OffScreen(c)) return false;
+        var box = new Rectangle(c.Left, c.Top, c.W, c.H);
+        float inset = Roundness(c.CornerRadius, box) * MathF.Min(c.W, c.H) / 2;
+        (x0, y0) = ((int)MathF.Ceiling(box.X + inset), (int)MathF.Ceiling(box.Y + inset));
+        (x1, y1) = ((int)MathF.Floor(box.X + box.Width - inset), (int)MathF.Floor(box.Y + box.Height - inset));
+        return x1 > x0 && y1 > y0;
+    }
+
+    /// <summary>
     /// A sprite or shape wholly outside the logical screen (a map page scrolled away) draws nothing: it is left out
     /// before the renderer has to clip it. A text may overflow its box, by less than the box's own size; a figure's
     /// pose may reach anywhere, so figures are always drawn.

@@ -37,7 +37,7 @@ public class RepaintFrameTests(ITestOutputHelper output)
                 for (int i = 0; i < 60 * 30 && opening.IsRunning; i++) w.StepSeconds(Harness.FrameTime);
                 w.StepSeconds(0.5f);
 
-                var memo = new FrameMemo(w.Painter.Extent);
+                var memo = new FrameMemo(w.Painter.Extent, w.Painter.Cover);
                 for (int frame = 0; frame < 40; frame++)
                 {
                     w.StepSeconds(Harness.FrameTime);
@@ -89,7 +89,7 @@ public class RepaintFrameTests(ITestOutputHelper output)
         // at 20 KB a frame the shop's resident memory grew by 13 MB in ten seconds.
         using var w = new FrameWindow("repaint allocation test", output, Now);
         w.Font = GameFont.LoadWithArt(Glyphs.Collect(Content.Root, []));
-        foreach (var name in new[] { "shop", "map" })
+        foreach (var name in new[] { "shop", "map", "result-won" })
         {
             w.Restart(Now);
             DeveloperScreens.Seed(name, "English");
@@ -99,7 +99,7 @@ public class RepaintFrameTests(ITestOutputHelper output)
             for (int i = 0; i < 60 * 30 && opening.IsRunning; i++) w.StepSeconds(Harness.FrameTime);
             w.StepSeconds(0.5f);
 
-            var memo = new FrameMemo(w.Painter.Extent);
+            var memo = new FrameMemo(w.Painter.Extent, w.Painter.Cover);
             int partial = 0;
             long painting = 0;
             for (int frame = 0; frame < 70; frame++)

@@ -37,7 +37,12 @@ internal static class MapArt
             "map_video" => new(64, 64, VideoIcon),
             "result_star_on" => new(130, 130, c => UiArt.StarIcon(c, 65, 68, 58, true)),
             "result_star_off" => new(130, 130, c => UiArt.StarIcon(c, 65, 68, 58, false)),
-            "result_confetti" => new(900, 260, Confetti),
+            "result_confetti_0" => new(16, 16, c => ConfettiPiece(c, 0)),
+            "result_confetti_1" => new(18, 17, c => ConfettiPiece(c, 1)),
+            "result_confetti_2" => new(20, 17, c => ConfettiPiece(c, 2)),
+            "result_confetti_3" => new(16, 16, c => ConfettiPiece(c, 3)),
+            "result_confetti_4" => new(20, 17, c => ConfettiPiece(c, 4)),
+            "result_confetti_5" => new(18, 17, c => ConfettiPiece(c, 5)),
             _ => default,
         };
         return p.Paint != null;
@@ -149,15 +154,20 @@ internal static class MapArt
         c.Flat(Poly(V(20, 22), V(34, 32), V(20, 42)), Orange, 2);
     }
 
-    static void Confetti(ArtCanvas c)
+    /// <summary>
+    /// One piece of the result's confetti, centred on its canvas: a dot, or a strip leaning right (10 by 7, even kinds) or
+    /// left (8 by 7, odd ones), in the colour of its kind.
+    /// </summary>
+    static void ConfettiPiece(ArtCanvas c, int kind)
     {
         Color[] colours = { Red, Gold, Green, Diamond, Orange, White };
-        for (int i = 0; i < 90; i++)
+        var col = colours[kind];
+        float cx = c.Width / 2f, cy = c.Height / 2f;
+        if (kind % 3 == 0) c.Flat(Circle(cx, cy, 5), col, 1.5f);
+        else
         {
-            float x = (i * 211) % 890 + 5, y = (i * 97) % 240 + 10;
-            var col = colours[i % colours.Length];
-            if (i % 3 == 0) c.Flat(Circle(x, y, 5), col, 1.5f);
-            else c.Flat(Stick(x, y, x + (i % 2 == 0 ? 10 : -8), y + 7, 5), col, 1.5f);
+            float dx = kind % 2 == 0 ? 10 : -8;
+            c.Flat(Stick(cx - dx / 2, cy - 3.5f, cx + dx / 2, cy + 3.5f, 5), col, 1.5f);
         }
     }
 }

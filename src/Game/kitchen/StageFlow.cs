@@ -47,6 +47,8 @@ public sealed class StageFlow : Component
         GameController.EpisodeSelectId = (n - 1) / GameContentManager.MAX_STAGE;
         if (GameController.Instance != null) GameController.Instance._isEventStageSelected = false;
         UIInGame.Instance?.SetupInGameSet(GameController.EpisodeSelectId);
+        // The screens after the stage that show the map (the shop, the next stage's confirmation) show its episode.
+        UIStageSelect.Instance?.SetupStageSelectSet(GameController.EpisodeSelectId);
         driver._curStage = n;
         EventManager.PlayStageMethod(driver._curStage);
     }

@@ -10,13 +10,28 @@ public static partial class GameScene
     public static readonly float[] ResultStarTimes = { 0.55f, 0.9f, 1.25f };
     public const float ResultCountUpAt = 1.5f, ResultBonusAt = 0.35f;
 
-    /// <summary>Three sheets of confetti, one flipped, falling behind the card at different speeds.</summary>
+    /// <summary>
+    /// Three sheets of confetti, one flipped, falling behind the card at different speeds. Each sheet is 90 small
+    /// pieces scattered over 900x260, so only the pieces are drawn and not the space between them.
+    /// </summary>
     static GameObject BuildConfetti(Transform parent)
     {
         var shower = UIKit.Node(parent, "Confetti", Vector2.Zero);
         (float X, float Y, bool Flip)[] sheets = { (0, 200, false), (-60, -130, true), (70, 470, false) };
         foreach (var (x, y, flip) in sheets)
-            UIKit.Picture(shower.Transform, "Sheet", new Vector2(x, y), "result_confetti").Transform.LocalScale = new Vector2(flip ? -1 : 1, 1);
+        {
+            var sheet = UIKit.Node(shower.Transform, "Sheet", new Vector2(x, y));
+            sheet.Transform.LocalScale = new Vector2(flip ? -1 : 1, 1);
+            sheet.AddComponent<Group>();
+            for (int i = 0; i < 90; i++)
+            {
+                // Where a piece lies on the sheet, from its top-left corner (a strip's upper end), then its centre.
+                float px = (i * 211) % 890 + 5, py = (i * 97) % 240 + 10;
+                int kind = i % 6;
+                if (kind % 3 != 0) (px, py) = (px + (kind % 2 == 0 ? 5 : -4), py + 3.5f);
+                UIKit.Picture(sheet.Transform, "Piece", new Vector2(px - 450, 130 - py), "result_confetti_" + kind);
+            }
+        }
         var fall = shower.AddComponent<FallingConfetti>();
         fall.Speeds = new[] { 110f, 140f, 125f };
         return shower;

@@ -37,8 +37,8 @@ public static class DeveloperScreens
         new("intro-episode-2", "the second episode's intro, at its first choice", () => Then(() => Episodes(1), 3), UnlockSecondEpisode),
         new("map", "the first episode's stage map", () => Then(Map)),
         new("events", "the event stage list", () => Then(() => UIEpisodeSelection.Instance?.SelectEventEpisode())),
-        new("shop", "the upgrade shop over the map", () => Then(() => Scene(GAME_SCENE.SHOP))),
-        new("shop-tools", "the upgrade shop's tools", () => Then(() => Scene(GAME_SCENE.SHOP), () => UIShop.Instance?.ChangeTabs(UIShop.ToolTab))),
+        new("shop", "the upgrade shop over the map", () => Shop()),
+        new("shop-tools", "the upgrade shop's tools", () => Shop(UIShop.ToolTab)),
         new("savings", "the savings goal", Savings),
         new("savings-confirm", "the savings goal's deposit question", SavingsConfirm),
         new("ending", "the first episode's ending, its savings goal reached", Savings, FillSavings),
@@ -246,6 +246,17 @@ public static class DeveloperScreens
     {
         yield return Savings();
         UIAchievement.Instance?.OpenTabungConfirm();
+    }
+
+    static IEnumerator Shop(int? tab = null)
+    {
+        // As a player opens it: the selected episode's map, then its shop button, so the map beneath is set up.
+        Scene(GAME_SCENE.STAGE_SELECTION);
+        yield return null;
+        UIStageSelect.Instance?.ButtonUpgradeMenu();
+        if (tab is not { } t) yield break;
+        yield return null;
+        UIShop.Instance?.ChangeTabs(t);
     }
 
     static IEnumerator Reward()

@@ -4,8 +4,8 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The result's confetti: its sheets fall through the screen at their own speeds, fade out near the bottom and
-/// come in again from the top, so the shower never stops while the win is shown.
+/// The result's confetti: its sheets (each a group of pieces) fall through the screen at their own speeds, fade
+/// out near the bottom and come in again from the top, so the shower never stops while the win is shown.
 /// </summary>
 public sealed class FallingConfetti : Component
 {
@@ -16,12 +16,12 @@ public sealed class FallingConfetti : Component
     /// <summary>Pixels a second, per sheet (its child of the same index).</summary>
     public float[] Speeds = Array.Empty<float>();
 
-    Image?[] _sheets = Array.Empty<Image?>();
+    Group?[] _sheets = Array.Empty<Group?>();
 
     protected override void Awake()
     {
-        _sheets = new Image?[Transform.ChildCount];
-        for (int i = 0; i < _sheets.Length; i++) _sheets[i] = Transform.GetChild(i).GameObject.GetComponent<Image>();
+        _sheets = new Group?[Transform.ChildCount];
+        for (int i = 0; i < _sheets.Length; i++) _sheets[i] = Transform.GetChild(i).GameObject.GetComponent<Group>();
     }
 
     protected override void Update()
@@ -35,8 +35,7 @@ public sealed class FallingConfetti : Component
             float y = t.LocalPosition.Y - speed * Time.DeltaTime;
             if (y < Bottom) y += span;
             t.LocalPosition = new Vector2(t.LocalPosition.X, y);
-            var c = sheet.Color;
-            sheet.Color = new Color(c.R, c.G, c.B, Math.Clamp((y - Bottom) / FadeHeight, 0, 1));
+            sheet.Alpha = Math.Clamp((y - Bottom) / FadeHeight, 0, 1);
         }
     }
 }

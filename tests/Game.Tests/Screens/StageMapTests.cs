@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Game.Tests.Support;
 using static Game.Tests.Screens.ScreenFixture;
@@ -129,5 +130,45 @@ public class StageMapTests
         }
         Assert.InRange(skins.Count, 5, 14);
         for (int i = 1; i < skins.Count; i++) Assert.NotEqual(skins[i - 1], skins[i]);
+    }
+
+    /// <summary>
+    /// The map under the shop shows the board and cart of the episode being played, also on the ways to the shop
+    /// that do not pass the map: opened straight, or a stage opened straight and its result's shop button.
+    /// </summary>
+    [Theory]
+    [InlineData("shop", 0)]
+    [InlineData("shop-tools", 0)]
+    [InlineData("result-won", 0)]
+    [InlineData("stage 113", 1)]
+    public void The_map_under_the_shop_shows_only_the_played_episodes_board_and_cart(string way, int episode)
+    {
+        using var f = way.StartsWith("stage ", StringComparison.Ordinal) ? WonStraight(int.Parse(way[6..], CultureInfo.InvariantCulture)) : OpenedScreen.Open(way);
+        if (GameController.CurScene == GAME_SCENE.RESULT)
+        {
+            f.WaitForResultButtons();
+            f.TapOn(UIGameResult.Instance!._buttonUpgradeResult);
+            f.StepSeconds(1);
+        }
+        Assert.Equal(GAME_SCENE.SHOP, GameController.CurScene);
+        var drawn = f.Screen.Sprites().ToHashSet();
+        for (int ep = 0; ep < 3; ep++)
+        {
+            Assert.True(drawn.Contains($"map_board_ep{ep}") == (ep == episode), $"{way}: board of episode {ep}");
+            Assert.True(drawn.Contains($"map_cart_ep{ep}") == (ep == episode), $"{way}: cart of episode {ep}");
+        }
+    }
+
+    /// <summary>A story stage opened at start (no map on the way), won with every star.</summary>
+    static ScreenFixture WonStraight(int stage)
+    {
+        var f = new ScreenFixture(startFlow: false, build: false);
+        ScreenSteps.NoVideos();
+        GameScene.Build(new SceneOptions(StartFlow: false, StartStage: stage));
+        f.StepSeconds(1);
+        var driver = StageManager.Instance!;
+        foreach (float goal in driver._goals.ToArray()) EventManager.AddCoinMethod(goal + 1 - driver._coinCollected);
+        driver.CheckIfGameFinish();
+        return f;
     }
 }
