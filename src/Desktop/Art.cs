@@ -171,17 +171,20 @@ public static class Art
             if (!page.Own || page.File != null) page.Dispose();
     }
 
+    /// <summary>A texture of the page's size with no pixels yet, filled a strip at a time.</summary>
+    static unsafe Texture2D EmptyTexture(AtlasPage page) => new()
+    {
+        Id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+        Width = page.Width,
+        Height = page.Height,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
     /// <summary>A cached page goes to the GPU a strip at a time, so its pixels are never all in memory at once.</summary>
     static unsafe Texture2D UploadFromFile(AtlasPage page)
     {
-        var tex = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = page.Width,
-            Height = page.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
+        var tex = EmptyTexture(page);
         const int Strip = 128;
         int rowBytes = page.Width * 4;
         var buffer = new byte[rowBytes * Strip];
@@ -294,14 +297,7 @@ public static class Art
         var page = o.Page;
         if (page.Pixels != null && _drawing != null) _drawing.WaitFor(o.Sprites.Select(s => s.Name));
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var tex = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = page.Width,
-            Height = page.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
+        var tex = EmptyTexture(page);
         ArtCache.ReadOwn(page, o.Sprites, (y, rows, pixels) =>
         {
             fixed (byte* p = pixels) UpdateTextureRec(tex, new Rectangle(0, y, page.Width, rows), p);

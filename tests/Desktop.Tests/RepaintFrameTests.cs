@@ -29,13 +29,7 @@ public class RepaintFrameTests(ITestOutputHelper output)
             // A pop-up over a live map, the map, a stage being played, and a result with its confetti.
             foreach (var name in new[] { "shop", "map", "stage", "result-won" })
             {
-                w.Restart(Now);
-                DeveloperScreens.Seed(name, "English");
-                GameScene.Build();
-                var opening = DeveloperScreens.Open(name);
-                Assert.NotNull(opening);
-                for (int i = 0; i < 60 * 30 && opening.IsRunning; i++) w.StepSeconds(Harness.FrameTime);
-                w.StepSeconds(0.5f);
+                OpenSettled(w, name);
 
                 var memo = new FrameMemo(w.Painter.Extent, w.Painter.Cover);
                 for (int frame = 0; frame < 40; frame++)
@@ -91,13 +85,7 @@ public class RepaintFrameTests(ITestOutputHelper output)
         w.Font = GameFont.LoadWithArt(Glyphs.Collect(Content.Root, []));
         foreach (var name in new[] { "shop", "map", "result-won" })
         {
-            w.Restart(Now);
-            DeveloperScreens.Seed(name, "English");
-            GameScene.Build();
-            var opening = DeveloperScreens.Open(name);
-            Assert.NotNull(opening);
-            for (int i = 0; i < 60 * 30 && opening.IsRunning; i++) w.StepSeconds(Harness.FrameTime);
-            w.StepSeconds(0.5f);
+            OpenSettled(w, name);
 
             var memo = new FrameMemo(w.Painter.Extent, w.Painter.Cover);
             int partial = 0;
@@ -119,5 +107,17 @@ public class RepaintFrameTests(ITestOutputHelper output)
             // A label whose text changed (the lives timer's second) is laid out once: a few hundred bytes.
             Assert.True(painting < 1024, $"{name}: painting 60 frames allocated {painting} B");
         }
+    }
+
+    /// <summary>Opens a screen on a fresh seeded progress and lets its opening settle.</summary>
+    static void OpenSettled(FrameWindow w, string name)
+    {
+        w.Restart(Now);
+        DeveloperScreens.Seed(name, "English");
+        GameScene.Build();
+        var opening = DeveloperScreens.Open(name);
+        Assert.NotNull(opening);
+        for (int i = 0; i < 60 * 30 && opening.IsRunning; i++) w.StepSeconds(Harness.FrameTime);
+        w.StepSeconds(0.5f);
     }
 }
