@@ -101,15 +101,8 @@ public class AtlasTests(ITestOutputHelper output)
     [SkippableFact]
     public unsafe void sprites_uploaded_while_they_are_drawn_end_up_as_the_whole_page()
     {
-        Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
-        using var harness = new Harness();
-        var dir = Directory.CreateTempSubdirectory("porridge-atlas-drawing-").FullName;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(320, 180, "atlas drawing test");
-        try
+        InAtlasWindow("porridge-atlas-drawing-", "atlas drawing test", (harness, dir) =>
         {
-            Skip.IfNot(IsWindowReady(), "A Raylib window could not be opened on this display.");
             SpriteManifest.Load();
             var all = ArtAtlas.ManifestSprites();
             using var whole = ArtAtlas.Build(all);
@@ -144,13 +137,7 @@ public class AtlasTests(ITestOutputHelper output)
             foreach (var (page, tex) in textures) Assert.True(Differ(tex, whole.Pages[page], null) == 0, $"page {page} differs");
             Assert.Empty(harness.Warnings);
             Assert.Empty(harness.Errors);
-        }
-        finally
-        {
-            Art.Clear();
-            CloseWindow();
-            Directory.Delete(dir, true);
-        }
+        });
     }
 
     /// <summary>
@@ -160,15 +147,8 @@ public class AtlasTests(ITestOutputHelper output)
     [SkippableFact]
     public void a_picture_of_its_own_is_a_texture_only_while_it_is_on_the_screen()
     {
-        Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
-        using var harness = new Harness();
-        var dir = Directory.CreateTempSubdirectory("porridge-atlas-own-").FullName;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(320, 180, "own picture test");
-        try
+        InAtlasWindow("porridge-atlas-own-", "own picture test", (harness, dir) =>
         {
-            Skip.IfNot(IsWindowReady(), "A Raylib window could not be opened on this display.");
             const string Big = "title_en";
             Art.Upload(ArtCache.LoadOrBuild(dir, [(Big, 640, 260), ("coin_fly", 48, 48)]));
             Assert.Empty(Art.Shown);
@@ -198,6 +178,22 @@ public class AtlasTests(ITestOutputHelper output)
             Assert.Equal(pixels, Pixels(texture));
             Assert.Empty(harness.Warnings);
             Assert.Empty(harness.Errors);
+        });
+    }
+
+    /// <summary>Runs a test with a hidden window and an empty cache folder; the art and both are gone after.</summary>
+    static void InAtlasWindow(string cachePrefix, string title, Action<Harness, string> test)
+    {
+        Skip.IfNot(DisplayProbe.Available(out var reason), $"Needs a window: {reason}.");
+        using var harness = new Harness();
+        var dir = Directory.CreateTempSubdirectory(cachePrefix).FullName;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(320, 180, title);
+        try
+        {
+            Skip.IfNot(IsWindowReady(), "A Raylib window could not be opened on this display.");
+            test(harness, dir);
         }
         finally
         {
