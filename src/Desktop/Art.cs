@@ -187,28 +187,25 @@ public static class Art
         var tex = EmptyTexture(page);
         const int Strip = 128;
         int rowBytes = page.Width * 4;
-        var buffer = new byte[rowBytes * Strip];
-        fixed (byte* b = buffer)
+        using var buffer = new NativeBuffer(rowBytes * Strip);
+        try
         {
-            try
+            using var file = System.IO.File.OpenHandle(page.File!);
+            for (int y = 0; y < page.Height; y += Strip)
             {
-                using var file = System.IO.File.OpenHandle(page.File!);
-                for (int y = 0; y < page.Height; y += Strip)
+                int rows = Math.Min(Strip, page.Height - y), want = rows * rowBytes;
+                for (int got = 0; got < want;)
                 {
-                    int rows = Math.Min(Strip, page.Height - y), want = rows * rowBytes;
-                    for (int got = 0; got < want;)
-                    {
-                        int n = System.IO.RandomAccess.Read(file, buffer.AsSpan(got, want - got), (long)y * rowBytes + got);
-                        if (n <= 0) throw new IOException($"{page.File} ended early");
-                        got += n;
-                    }
-                    UpdateTextureRec(tex, new Rectangle(0, y, page.Width, rows), b);
+                    int n = System.IO.RandomAccess.Read(file, buffer.Span[got..want], (long)y * rowBytes + got);
+                    if (n <= 0) throw new IOException($"{page.File} ended early");
+                    got += n;
                 }
+                UpdateTextureRec(tex, new Rectangle(0, y, page.Width, rows), buffer.Pointer);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"The art cache changed while it was read ({e.Message}); some pictures may be wrong until the next start.");
-            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The art cache changed while it was read ({e.Message}); some pictures may be wrong until the next start.");
         }
         return tex;
     }

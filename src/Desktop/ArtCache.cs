@@ -183,19 +183,19 @@ public static class ArtCache
             // About a megabyte of whole rows, an even number of them: every strip but the last a multiple of 8
             // bytes, so the sum matches one taken over the page at once.
             int rowBytes = width * 4, rows = Math.Max(2, (1 << 20) / rowBytes & ~1);
-            var buffer = new byte[rows * rowBytes];
+            using var buffer = new NativeBuffer(rows * rowBytes);
             for (int y = 0; y < height; y += rows)
             {
                 int n = Math.Min(rows, height - y), want = n * rowBytes;
                 long at = (long)y * rowBytes;
                 for (int got = 0; got < want;)
                 {
-                    int read = RandomAccess.Read(file, buffer.AsSpan(got, want - got), at + got);
+                    int read = RandomAccess.Read(file, buffer.Span[got..want], at + got);
                     if (read <= 0) return $"{name} is short";
                     got += read;
                 }
-                sum.Append(buffer.AsSpan(0, want));
-                strip?.Invoke(y, n, buffer.AsSpan(0, want));
+                sum.Append(buffer.Span[..want]);
+                strip?.Invoke(y, n, buffer.Span[..want]);
             }
             return sum.Hex() == hash ? null : $"{name} does not match its checksum";
         }

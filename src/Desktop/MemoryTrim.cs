@@ -21,7 +21,7 @@ static partial class MemoryTrim
     }
 
     /// <summary>
-    /// Before the first frame: the start's garbage collected and compacted, the allocators' free pages handed back,
+    /// After the first frame: the start's garbage collected and compacted, the allocators' free pages handed back,
     /// and from then on free space at the heap's top handed back past 64 KB. Not from the start: a heap that grows
     /// and shrinks by what each request needs is a system call at nearly every step, and at start-up those calls
     /// stall the threads that open the window and build the scene.

@@ -7,6 +7,7 @@ using static Raylib_cs.Raylib;
 const int LogicalWidth = (int)Camera.ScreenWidth, LogicalHeight = (int)Camera.ScreenHeight;
 
 MemoryTrim.LimitArenas();
+ComposeTable.SkipForWindows();
 Runtime.Init();
 var options = HostOptions.Parse(args, out var badFlags);
 // Each bad flag has said what it takes; a run on a guess of what was meant would mislead a script.
@@ -45,14 +46,24 @@ Log.Verbose = options.Dev;
 Game.PlayCloudDataManager.CloudFolder = options.CloudDir;
 
 Game.Services.Urls = new DesktopUrlOpener();
+// The art's loading, handed over as soon as it starts: the shared pages can go up while the scene is still built.
+var atlasStarted = new TaskCompletionSource<Task<((ArtAtlas Atlas, AtlasDrawing? Drawing, Task Saved) Art, int[] Glyphs)>?>(
+    TaskCreationOptions.RunContinuationsAsynchronously);
 // The scene is built on a thread of its own, bound as the main thread while it builds, as the window opens here.
 var sceneTask = Task.Factory.StartNew(() =>
+{
+    try { return BuildScene(); }
+    finally { atlasStarted.TrySetResult(null); }
+}, TaskCreationOptions.LongRunning);
+
+(Task<((ArtAtlas Atlas, AtlasDrawing? Drawing, Task Saved) Art, int[] Glyphs)> Atlas, Task<GameFont.Sheet>? Font) BuildScene()
 {
     MainThread.Bind();
     // The art is read from its cache (or drawn) on a worker while the scene is built and the window opens.
     SpriteManifest.Load();
     var manifest = ArtAtlas.ManifestSizes();
     var atlasTask = Task.Run(() => (Art: ArtCache.LoadOrStart(ArtCache.DefaultDir(), ArtAtlas.ManifestSprites(manifest)), Glyphs: Glyphs.Collect(Content.Root, [])));
+    atlasStarted.TrySetResult(atlasTask);
     // The progress store's database library loads meanwhile too (a connection in memory, opened and closed).
     _ = Task.Run(() =>
     {
@@ -76,7 +87,7 @@ var sceneTask = Task.Factory.StartNew(() =>
     // The font's glyphs (every content text and the first frame's) are rasterised while the window opens.
     var firstTexts = Runtime.DrawList.Texts().ToList();
     return (atlasTask, Font: atlasTask.ContinueWith(t => GameFont.Rasterise(Glyphs.With(t.Result.Glyphs, firstTexts)), TaskScheduler.Default));
-}, TaskCreationOptions.LongRunning);
+}
 
 // Init
 SetTraceLogLevel(TraceLogLevel.Warning);
@@ -87,6 +98,20 @@ SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
 // the strip (ads are on unless the ad setting turns them off) and takes its height once the scene is built.
 int windowHeight = LogicalHeight + (int)BannerStrip.Height;
 InitWindow(LogicalWidth, windowHeight, Game.GameScene.Title);
+RenderTexture2D target = default;
+bool uploaded = false;
+if (IsWindowReady())
+{
+    target = LoadRenderTexture(LogicalWidth, LogicalHeight);
+    SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+    // A cached atlas goes up while the scene may still be building; art still to be drawn (a first start) waits
+    // for the first frame's list of sprites.
+    if (atlasStarted.Task.GetAwaiter().GetResult() is { } loading && loading.GetAwaiter().GetResult().Art is { Drawing: null } cached)
+    {
+        Art.Upload(cached.Atlas);
+        uploaded = true;
+    }
+}
 var (atlasTask, fontTask) = sceneTask.GetAwaiter().GetResult();
 MainThread.Bind();
 if (Game.GameScene.ContentError is { } contentError)
@@ -111,12 +136,13 @@ SetTargetFPS(0); // the host paces the frames itself, reading input while it wai
 DisplayProbe.WatchWindow();
 Game.ClipboardExtension.Backend = text => SetClipboardText(text);
 
-var target = LoadRenderTexture(LogicalWidth, LogicalHeight);
-SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-var (art, _) = atlasTask.GetAwaiter().GetResult();
-// Drawing the art (a first start): the first frame's pictures are drawn first, the rest as they come.
-art.Drawing?.WaitFor(Runtime.DrawList.Sprites());
-Art.Upload(art.Atlas, art.Drawing, art.Saved);
+if (!uploaded)
+{
+    var (art, _) = atlasTask.GetAwaiter().GetResult();
+    // Drawing the art (a first start): the first frame's pictures are drawn first, the rest as they come.
+    art.Drawing?.WaitFor(Runtime.DrawList.Sprites());
+    Art.Upload(art.Atlas, art.Drawing, art.Saved);
+}
 
 var font = GameFont.LoadWithArt(fontTask!.GetAwaiter().GetResult());
 audioTask.GetAwaiter().GetResult();
@@ -125,7 +151,6 @@ if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
 else Log.Info("No audio device: the game plays silently.");
 var painter = new ScreenPainter(font);
 var memo = new FrameMemo(painter.Extent, painter.Cover);
-MemoryTrim.AfterStartUp();
 
 // The quit question's quit ends the loop as the window's close button does.
 bool quitAsked = false;
@@ -172,6 +197,8 @@ while (!HostInput.CloseAsked && !DisplayProbe.WindowLost && !quitAsked)
         Log.Info($"The first frame was shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:F3} s after the start.");
     // Counted also without --frames: the first-frame line and the frame clock go by it.
     if (++frame >= options.Frames && options.Frames > 0) break;
+    // The start's garbage goes once the first picture is up, not before it.
+    if (frame == 1) MemoryTrim.AfterStartUp();
     pacer.Wait(static () =>
     {
         PollInputEvents();
