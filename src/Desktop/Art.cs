@@ -145,8 +145,13 @@ public static class Art
             _saved = saved ?? drawing.Completion;
         }
         var own = new Dictionary<int, OwnPage>();
-        foreach (var (name, r) in atlas.Regions.OrderBy(p => p.Key, StringComparer.Ordinal))
+        // By name, sorted as an array: a query over the regions cost a millisecond or more before the first frame.
+        var names = new string[atlas.Regions.Count];
+        atlas.Regions.Keys.CopyTo(names, 0);
+        Array.Sort(names, StringComparer.Ordinal);
+        foreach (var name in names)
         {
+            var r = atlas.Regions[name];
             if (_sprites.ContainsKey(name)) continue;
             if (atlas.Pages[r.Page].Own)
             {
