@@ -21,7 +21,8 @@ public static partial class GameScene
 
     static void BuildParts(SceneOptions options)
     {
-        Engine.SpriteManifest.Load();
+        // The host reads it first, to start on the art meanwhile.
+        if (!Engine.SpriteManifest.Loaded) Engine.SpriteManifest.Load();
         BuildState();
         BuildShop();
         BuildKitchen(options);
