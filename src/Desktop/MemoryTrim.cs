@@ -21,23 +21,30 @@ static partial class MemoryTrim
     }
 
     /// <summary>
-    /// After the first frame: the start's garbage collected and compacted, the allocators' free pages handed back,
-    /// and from then on free space at the heap's top handed back past 64 KB. Not from the start: a heap that grows
-    /// and shrinks by what each request needs is a system call at nearly every step, and at start-up those calls
-    /// stall the threads that open the window and build the scene.
+    /// Before the first frame: from then on free space at the heap's top is handed back past 64 KB (the art still
+    /// being drawn on a first start frees a lot). Not from the start: a heap that grows and shrinks by what each
+    /// request needs is a system call at nearly every step, and at start-up those calls stall the threads that open
+    /// the window and build the scene.
     /// </summary>
-    public static void AfterStartUp()
+    public static void HandBackFromNowOn()
     {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (!OperatingSystem.IsLinux()) return;
         try
         {
             Mallopt(M_TRIM_THRESHOLD, 64 * 1024);
             Mallopt(M_TOP_PAD, 0);
-            // The art's workers leave their allocator arenas full of freed pages.
-            MallocTrim(0);
         }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    /// <summary>After the first frame: the start's garbage collected and compacted, the allocators' free pages handed back.</summary>
+    public static void AfterStartUp()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (!OperatingSystem.IsLinux()) return;
+        // The art's workers leave their allocator arenas full of freed pages.
+        try { MallocTrim(0); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 

@@ -151,6 +151,7 @@ if (IsAudioDeviceReady()) Audio.Backend = audio = new RaylibAudio(Content.Root);
 else Log.Info("No audio device: the game plays silently.");
 var painter = new ScreenPainter(font);
 var memo = new FrameMemo(painter.Extent, painter.Cover);
+MemoryTrim.HandBackFromNowOn();
 
 // The quit question's quit ends the loop as the window's close button does.
 bool quitAsked = false;
