@@ -102,14 +102,26 @@ public sealed class ArtAtlas : IDisposable
     /// <summary>The manifest's sprites that have code-drawn art, at their manifest size (whole pixels).</summary>
     public static List<(string Name, int W, int H)> ManifestSprites() => ManifestSprites(ManifestSizes());
 
-    /// <summary>The manifest's names and sizes as they are now (the manifest may be loaded again later).</summary>
-    public static List<(string Name, System.Numerics.Vector2 Size)> ManifestSizes() =>
-        SpriteManifest.Names.Select(n => (n, SpriteManifest.TryGet(n, out var info) ? info.Size : default)).ToList();
+    // These two run before the first frame and are loops, not queries: a query's generic code over these tuples is
+    // compiled afresh at every start (dozens of methods, several milliseconds).
 
-    /// <summary>Those of the named sprites that have code-drawn art, in whole pixels; safe on a worker thread.</summary>
-    public static List<(string Name, int W, int H)> ManifestSprites(IEnumerable<(string Name, System.Numerics.Vector2 Size)> manifest) =>
-        manifest.Where(s => SpriteArt.Has(s.Name)).OrderBy(s => s.Name, StringComparer.Ordinal)
-            .Select(s => (s.Name, Math.Max(1, (int)MathF.Ceiling(s.Size.X)), Math.Max(1, (int)MathF.Ceiling(s.Size.Y)))).ToList();
+    /// <summary>The manifest's names and sizes as they are now (the manifest may be loaded again later).</summary>
+    public static List<(string Name, System.Numerics.Vector2 Size)> ManifestSizes()
+    {
+        var sizes = new List<(string Name, System.Numerics.Vector2 Size)>(SpriteManifest.Count);
+        foreach (var name in SpriteManifest.Names) sizes.Add((name, SpriteManifest.TryGet(name, out var info) ? info.Size : default));
+        return sizes;
+    }
+
+    /// <summary>Those of the named sprites that have code-drawn art, in whole pixels, by name; safe on a worker thread.</summary>
+    public static List<(string Name, int W, int H)> ManifestSprites(IEnumerable<(string Name, System.Numerics.Vector2 Size)> manifest)
+    {
+        var sprites = new List<(string Name, int W, int H)>();
+        foreach (var (name, size) in manifest)
+            if (SpriteArt.Has(name)) sprites.Add((name, Math.Max(1, (int)MathF.Ceiling(size.X)), Math.Max(1, (int)MathF.Ceiling(size.Y))));
+        sprites.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
+        return sprites;
+    }
 
     /// <summary>Packs the sprites onto pages and draws them, biggest first, one sprite per worker at a time.</summary>
     public static ArtAtlas Build(IReadOnlyList<(string Name, int W, int H)> sprites)

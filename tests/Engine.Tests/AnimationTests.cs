@@ -200,4 +200,27 @@ public class AnimationTests : IDisposable
         public bool Equals(float a, float b) => MathF.Abs(a - b) < 0.01f;
         public int GetHashCode(float f) => 0;
     }
+    [Fact]
+    public void Keys_given_out_of_order_play_in_time_order()
+    {
+        var box = new GameObject("box");
+        var star = new GameObject("Star", box.Transform);
+        var clip = new AnimationClip("Move", 1f)
+            .Position("Star", (1, new Vector2(4, 0)), (0, Vector2.Zero), (0.5f, new Vector2(2, 0)));
+        var c = new AnimatorController();
+        c.State("Move", clip);
+        box.AddComponent<Animator>().Controller = c;
+
+        const float dt = 1f / 16;
+        var seen = new List<float>();
+        for (int i = 0; i < 16; i++)
+        {
+            _h.Step(1, dt);
+            seen.Add(star.Transform.LocalPosition.X);
+        }
+        // Rising from the first key's 0 to the last's 4: the keys were sorted, not played in the order given.
+        Assert.Equal(seen.Order(), seen);
+        Assert.InRange(seen[0], 0, 0.6f);
+        Assert.Equal(4, seen[^1], 3);
+    }
 }

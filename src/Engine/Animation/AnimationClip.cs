@@ -44,21 +44,21 @@ public sealed class AnimationClip
     public AnimationClip Alpha(string path, params (float time, float value)[] keys)
     {
         var t = NewTrack(path, ClipProperty.Alpha);
-        foreach (var (time, v) in keys.OrderBy(k => k.time)) { t.Times.Add(time); t.Values.Add(new Vector2(v, 0)); }
+        foreach (var (time, v) in ByTime(keys, static k => k.time)) { t.Times.Add(time); t.Values.Add(new Vector2(v, 0)); }
         return this;
     }
 
     public AnimationClip Sprite(string path, params (float time, string? sprite)[] keys)
     {
         var t = NewTrack(path, ClipProperty.Sprite);
-        foreach (var (time, s) in keys.OrderBy(k => k.time)) { t.Times.Add(time); t.Sprites.Add(s); }
+        foreach (var (time, s) in ByTime(keys, static k => k.time)) { t.Times.Add(time); t.Sprites.Add(s); }
         return this;
     }
 
     public AnimationClip Active(string path, params (float time, bool active)[] keys)
     {
         var t = NewTrack(path, ClipProperty.Active);
-        foreach (var (time, a) in keys.OrderBy(k => k.time)) { t.Times.Add(time); t.Values.Add(new Vector2(a ? 1 : 0, 0)); }
+        foreach (var (time, a) in ByTime(keys, static k => k.time)) { t.Times.Add(time); t.Values.Add(new Vector2(a ? 1 : 0, 0)); }
         return this;
     }
 
@@ -84,8 +84,26 @@ public sealed class AnimationClip
     AnimationClip AddVector(string path, ClipProperty p, (float time, Vector2 value)[] keys)
     {
         var t = NewTrack(path, p);
-        foreach (var (time, v) in keys.OrderBy(k => k.time)) { t.Times.Add(time); t.Values.Add(v); }
+        foreach (var (time, v) in ByTime(keys, static k => k.time)) { t.Times.Add(time); t.Values.Add(v); }
         return this;
+    }
+
+    /// <summary>
+    /// The keys by time, equal times in the order given. A clip has a handful: an insertion sort, which is compiled
+    /// with the game, where a query's generic code over each kind of key was compiled at every start.
+    /// </summary>
+    static T[] ByTime<T>(T[] keys, Func<T, float> time)
+    {
+        var sorted = (T[])keys.Clone();
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            float at = time(key);
+            int j = i;
+            for (; j > 0 && time(sorted[j - 1]).CompareTo(at) > 0; j--) sorted[j] = sorted[j - 1];
+            sorted[j] = key;
+        }
+        return sorted;
     }
 
     Track NewTrack(string path, ClipProperty p)
